@@ -1,0 +1,8 @@
+namespace Sideways.Engine;
+
+internal enum HookKind
+{
+    Update,
+    FixedUpdate,
+    LateUpdate,
+}

@@ -1,0 +1,11 @@
+namespace Sideways.Engine;
+
+internal enum LifecycleHook
+{
+    Awake,
+    OnEnable,
+    Start,
+    OnDisable,
+    OnDestroy,
+    OnApplicationQuit,
+}

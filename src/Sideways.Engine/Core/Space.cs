@@ -1,0 +1,7 @@
+namespace Sideways.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,8 @@
+namespace Sideways.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

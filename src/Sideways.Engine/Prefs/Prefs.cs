@@ -1,0 +1,192 @@
+namespace Sideways.Engine;
+
+/// <summary>
+/// The player's profile: int, float and text values by key. Reads come from memory; the changes of a
+/// frame are committed in one transaction at the end of that frame (and on <see cref="Save"/> and quit),
+/// so a purchase lands whole or not at all. Safe to call from any thread.
+/// </summary>
+public static class Prefs
+{
+    private static readonly Lock Gate = new();
+    private static readonly Dictionary<string, PrefValue> Cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PrefValue?> Pending = new(StringComparer.Ordinal);
+    private static IPrefsBackend backend = new MemoryPrefsBackend();
+    private static bool pendingDeleteAll;
+
+    /// <summary>Switches to a profile store and loads it. The previous store's unsaved changes are committed first.</summary>
+    public static void Open(IPrefsBackend store)
+    {
+        lock (Gate)
+        {
+            CommitLocked();
+            if (!ReferenceEquals(backend, store))
+            {
+                backend.Dispose();
+            }
+
+            backend = store;
+            Cache.Clear();
+            Pending.Clear();
+            pendingDeleteAll = false;
+            try
+            {
+                foreach (var (key, value) in store.LoadAll())
+                {
+                    Cache[key] = value;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Reading the profile");
+            }
+        }
+    }
+
+    public static IPrefsBackend currentBackend
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return backend;
+            }
+        }
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate)
+        {
+            return Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Int ? v.intValue : defaultValue;
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate)
+        {
+            return Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Float ? v.floatValue : defaultValue;
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate)
+        {
+            return Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Text ? v.textValue ?? defaultValue : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? string.Empty));
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate)
+        {
+            return Cache.ContainsKey(key);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate)
+        {
+            if (Cache.Remove(key) || !pendingDeleteAll)
+            {
+                Pending[key] = null;
+            }
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            Cache.Clear();
+            Pending.Clear();
+            pendingDeleteAll = true;
+        }
+    }
+
+    /// <summary>Commits the pending changes now.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            CommitLocked();
+        }
+    }
+
+    internal static bool hasPendingChanges
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return pendingDeleteAll || Pending.Count > 0;
+            }
+        }
+    }
+
+    /// <summary>The end-of-frame commit.</summary>
+    internal static void EndFrame()
+    {
+        lock (Gate)
+        {
+            if (pendingDeleteAll || Pending.Count > 0)
+            {
+                CommitLocked();
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            backend.Dispose();
+            backend = new MemoryPrefsBackend();
+            Cache.Clear();
+            Pending.Clear();
+            pendingDeleteAll = false;
+        }
+    }
+
+    private static void Set(string key, PrefValue value)
+    {
+        lock (Gate)
+        {
+            Cache[key] = value;
+            Pending[key] = value;
+        }
+    }
+
+    private static void CommitLocked()
+    {
+        if (!pendingDeleteAll && Pending.Count == 0)
+        {
+            return;
+        }
+
+        var changes = new PrefsChanges
+        {
+            deleteAll = pendingDeleteAll,
+            changes = new Dictionary<string, PrefValue?>(Pending, StringComparer.Ordinal),
+        };
+        try
+        {
+            backend.Commit(changes);
+            Pending.Clear();
+            pendingDeleteAll = false;
+        }
+        catch (Exception e)
+        {
+            // Keep the batch: the next frame tries again, and memory still holds the player's progress.
+            Log.Exception(e, "Saving the profile");
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Reflection;
+
+namespace Sideways.Engine;
+
+/// <summary>Calls methods by name after a delay of game time (once or repeating). Owned by one world.</summary>
+internal sealed class DelayedCallScheduler
+{
+    private readonly List<DelayedCall> calls = new(32);
+    private int running;
+
+    public int pendingCount => calls.Count;
+
+    public void Schedule(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
+    {
+        var method = MessageDispatcher.FindParameterless(owner.GetType(), methodName);
+        if (method is null)
+        {
+            Log.Error("Trying to Invoke method: " + owner.GetType().Name + "." + methodName + " couldn't be called.");
+            return;
+        }
+
+        calls.Add(new DelayedCall(owner, methodName, method, Time.scaledClock + MathF.Max(0f, delaySeconds), repeatSeconds));
+    }
+
+    public void Cancel(Behaviour owner, string methodName) =>
+        calls.RemoveAll(c => c.owner == owner && c.methodName == methodName);
+
+    public void CancelAllOwnedBy(Component owner) => calls.RemoveAll(c => c.owner == owner);
+
+    public bool IsPending(Behaviour owner, string? methodName)
+    {
+        foreach (var call in calls)
+        {
+            if (call.owner == owner && (methodName is null || call.methodName == methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Clear() => calls.Clear();
+
+    /// <summary>Runs every call that is due, in the order they fall due.</summary>
+    public void RunDue()
+    {
+        if (calls.Count == 0 || running > 0)
+        {
+            return;
+        }
+
+        running++;
+        try
+        {
+            while (true)
+            {
+                int next = -1;
+                for (int i = 0; i < calls.Count; i++)
+                {
+                    if (calls[i].dueAt <= Time.scaledClock && (next < 0 || calls[i].dueAt < calls[next].dueAt))
+                    {
+                        next = i;
+                    }
+                }
+
+                if (next < 0)
+                {
+                    return;
+                }
+
+                var call = calls[next];
+                if (call.repeatSeconds > 0f)
+                {
+                    calls[next] = call with { dueAt = call.dueAt + call.repeatSeconds };
+                }
+                else
+                {
+                    calls.RemoveAt(next);
+                }
+
+                if (!call.owner.IsAlive())
+                {
+                    continue;
+                }
+
+                try
+                {
+                    call.method.Invoke(call.owner, null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    Log.Exception(e.InnerException ?? e, call.owner.GetType().Name + "." + call.methodName + " on '" + call.owner.name + "'");
+                }
+            }
+        }
+        finally
+        {
+            running--;
+        }
+    }
+
+    private readonly record struct DelayedCall(Behaviour owner, string methodName, MethodInfo method, double dueAt, float repeatSeconds);
+}

@@ -1,0 +1,6 @@
+namespace Sideways.Engine;
+
+internal interface IResettable
+{
+    void ResetState();
+}
