@@ -17,7 +17,7 @@ public sealed class Light : Behaviour
     /// <summary>Full cone angle of a spot light, degrees.</summary>
     public float spotAngle { get; set; } = 30f;
 
-    protected internal override void OnEnable() => RenderRegistry.Add(this);
+    protected override void OnEnable() => RenderRegistry.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Remove(this);
 }

@@ -86,9 +86,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The material for a submesh (the last one repeats).</summary>
     public Material MaterialFor(int submesh) => materialArray[Math.Min(submesh, materialArray.Length - 1)];
 
-    protected internal override void OnEnable() => RenderRegistry.Add(this);
+    protected override void OnEnable() => RenderRegistry.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Remove(this);
 
     private void OwnMaterials()
     {

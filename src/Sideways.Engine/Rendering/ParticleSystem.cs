@@ -170,7 +170,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         RenderRegistry.Add(this);
         if (playOnAwake)
@@ -179,14 +179,14 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         RenderRegistry.Remove(this);
         isPlaying = false;
         Clear();
     }
 
-    protected internal override void Update() => Simulate(Time.deltaTime);
+    protected override void Update() => Simulate(Time.deltaTime);
 
     private void Age(float seconds)
     {
