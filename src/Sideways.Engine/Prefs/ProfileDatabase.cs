@@ -9,9 +9,12 @@ internal static class ProfileDatabase
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    private const string NotADatabase = "not a database file";
+
+    // The value column has no declared type, so it keeps exactly the integer, real or text it was given.
+    // user_version is bumped when the table changes shape; older games still read the columns they know.
     private const string CreateSql =
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
-        // Bumped when the table changes shape; older games still read the columns they know.
         "PRAGMA user_version = 1;";
 
     public static ProfileOpenResult TryOpen(string path, out SqliteConnection? connection, out string problem)
@@ -27,15 +30,22 @@ internal static class ProfileDatabase
             DefaultTimeout = 2,
         };
 
+        // Bytes that are plainly not a database never reach SQLite, which could rewrite the file or drop
+        // its companions while finding out; the player gets them back exactly as they were.
+        var headerProblem = CheckHeader(path);
+        if (headerProblem is not null)
+        {
+            connection = null;
+            problem = headerProblem;
+            return headerProblem == NotADatabase ? ProfileOpenResult.Damaged : ProfileOpenResult.Unavailable;
+        }
+
         var candidate = new SqliteConnection(builder.ToString());
         try
         {
             candidate.Open();
 
-            // WAL with FULL sync: a commit is on disk when it returns, and a torn write is rolled back on open.
-            Execute(candidate, "PRAGMA journal_mode = WAL");
-            Execute(candidate, "PRAGMA synchronous = FULL");
-
+            // Read-only checks first, so a file that turns out not to be ours is moved aside unchanged.
             var check = Scalar(candidate, "PRAGMA quick_check") as string;
             if (check != "ok")
             {
@@ -48,6 +58,10 @@ internal static class ProfileDatabase
                 return Fail(candidate, ProfileOpenResult.Damaged, schemaProblem, out connection, out problem);
             }
 
+            // WAL with FULL sync: a commit is on disk when it returns, and a torn write is rolled back on open.
+            Execute(candidate, "PRAGMA journal_mode = WAL");
+            Execute(candidate, "PRAGMA synchronous = FULL");
+
             connection = candidate;
             problem = string.Empty;
             return ProfileOpenResult.Opened;
@@ -59,6 +73,34 @@ internal static class ProfileDatabase
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             return Fail(candidate, ProfileOpenResult.Unavailable, e.Message, out connection, out problem);
+        }
+    }
+
+    /// <summary>Null when the file is new, empty or starts like a database; otherwise why it cannot be one.</summary>
+    private static string? CheckHeader(string path)
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.Length == 0)
+            {
+                return null;
+            }
+
+            Span<byte> header = stackalloc byte[16];
+            return file.Length >= 512 && file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(magic)
+                ? null
+                : NotADatabase;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 
