@@ -94,7 +94,7 @@ public sealed class FrameCommitTests : IDisposable
 
         public long rowsSeenDuringTheFrame = -1;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (rowsSeenDuringTheFrame >= 0)
             {
