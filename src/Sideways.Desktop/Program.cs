@@ -28,7 +28,7 @@ internal static class Program
 
         Log.ClearSinks();
         Log.AddSink(new TextWriterLogSink(Console.Error));
-        var logFile = LogFiles.OpenLog(LogFiles.LogPath(Environment.GetEnvironmentVariable));
+        var logFile = LogFiles.OpenLog(ProfileLocation.ResolveLogPath());
         if (logFile is not null)
         {
             Log.AddSink(new TextWriterLogSink(logFile));

@@ -25,7 +25,7 @@ public static class ShowcaseScene
         Car(palette, new Vector3(0f, 0f, 0f));
         Props(palette);
         Lamp(palette, new Vector3(-4.5f, 0f, 3f));
-        Smoke(new Vector3(1.2f, 0.25f, -2.2f));
+        Smoke(new Vector3(-1.8f, 0.2f, 2.4f));
         PropField(palette, extraProps);
     }
 
@@ -160,12 +160,12 @@ public static class ShowcaseScene
     {
         var smoke = new SceneObject("Tyre Smoke");
         smoke.transform.position = at;
-        smoke.transform.rotation = QuaternionMath.Euler(new Vector3(-60f, 180f, 0f));
+        smoke.transform.rotation = QuaternionMath.Euler(new Vector3(-50f, -30f, 0f));
         smoke.AddComponent<ParticleSystem>(p =>
         {
-            p.startColor = new Color(0.92f, 0.92f, 0.95f, 0.55f);
+            p.startColor = new Color(0.92f, 0.92f, 0.95f, 0.4f);
             p.startSize = 0.5f;
-            p.endSizeMultiplier = 4f;
+            p.endSizeMultiplier = 3f;
             p.startLifetime = 2.2f;
             p.startSpeed = 1.4f;
             p.emissionRate = 14f;

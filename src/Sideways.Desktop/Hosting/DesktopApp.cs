@@ -21,7 +21,8 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        Prefs.Open(ProfileOpener.Open(options.profilePath));
+        var profile = ProfileOpener.Open(options.profilePath);
+        Prefs.Open(profile);
         GameContent.Register();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -90,6 +91,7 @@ internal sealed class DesktopApp
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
+            (profile as IDisposable)?.Dispose();
         }
 
         return 0;

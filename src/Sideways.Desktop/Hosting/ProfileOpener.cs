@@ -1,18 +1,13 @@
 namespace Sideways.Desktop.Hosting;
 
-/// <summary>
-/// Opens the player's profile for the preference store. The one place that picks the store's
-/// backend, so switching to the on-disk database changes nothing else.
-/// </summary>
+/// <summary>Opens the player's profile database for the preference store (a broken one is moved aside by the store).</summary>
 internal static class ProfileOpener
 {
     public static IPrefsBackend Open(string? requestedPath)
     {
-        if (requestedPath is not null)
-        {
-            Log.Info("Profile: " + requestedPath + " (kept in memory for this run)");
-        }
-
-        return new MemoryPrefsBackend();
+        string path = ProfileLocation.ResolveProfilePath(requestedPath);
+        var store = new SqlitePrefsBackend(path);
+        Log.Info("Profile: " + path + (store.isPersistent ? string.Empty : " (could not be written; kept in memory for this run)"));
+        return store;
     }
 }

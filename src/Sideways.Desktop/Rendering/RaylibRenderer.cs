@@ -103,20 +103,21 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawCamera(EngineCamera camera, int width, int height, bool first)
     {
         float aspect = width / (float)Math.Max(1, height);
-        if (camera.clearFlags == CameraClearFlags.Skybox)
+        if (first)
         {
-            DrawSky(camera, width, height);
+            // Clears depth too: the sky bands alone would leave last frame's depth behind.
+            Raylib.ClearBackground(RaylibColors.ToRaylib(camera.backgroundColor));
         }
         else
         {
-            Raylib.ClearBackground(RaylibColors.ToRaylib(camera.backgroundColor));
-        }
-
-        if (!first)
-        {
-            // A later camera draws over the earlier picture but not behind its depth.
+            // A later camera draws over the earlier picture, with its own depth.
             Rlgl.DrawRenderBatchActive();
             Rlgl.ClearScreenBuffers();
+        }
+
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+        {
+            DrawSky(camera, width, height);
         }
 
         var eye = camera.transform.position;
@@ -247,7 +248,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             float hx = bounds.extents.X * 1.25f * renderer.shadowScale;
             float hz = bounds.extents.Z * 1.25f * renderer.shadowScale;
             var centre = new Vector3(bounds.center.X, min.Y + 0.02f, bounds.center.Z);
-            Quad(centre, new Vector3(hx, 0f, 0f), new Vector3(0f, 0f, hz), new Raylib_cs.Color(0, 0, 0, 150));
+            Quad(centre, new Vector3(hx, 0f, 0f), new Vector3(0f, 0f, hz), new Raylib_cs.Color(0, 0, 0, 190));
         }
 
         if (begun)
