@@ -75,11 +75,11 @@ public abstract class AudioFilter : Behaviour
         a2 = (float)((1 - alpha) / a0);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         x1L = x2L = y1L = y2L = x1R = x2R = y1R = y2R = 0;
         GetComponent<AudioSource>()?.RefreshFilters();
     }
 
-    protected internal override void OnDisable() => GetComponent<AudioSource>()?.RefreshFilters();
+    protected override void OnDisable() => GetComponent<AudioSource>()?.RefreshFilters();
 }

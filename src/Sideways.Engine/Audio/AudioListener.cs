@@ -31,7 +31,7 @@ public sealed class AudioListener : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (AudioSourceRegistry.listeners.Count > 0)
         {
@@ -42,5 +42,5 @@ public sealed class AudioListener : Behaviour
         AudioSourceRegistry.listeners.Add(this);
     }
 
-    protected internal override void OnDisable() => AudioSourceRegistry.listeners.Remove(this);
+    protected override void OnDisable() => AudioSourceRegistry.listeners.Remove(this);
 }

@@ -314,9 +314,9 @@ public sealed class AudioSource : Behaviour
         return looping || at < length;
     }
 
-    protected internal override void Awake() => filtersKnown = false;
+    protected override void Awake() => filtersKnown = false;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!AudioSourceRegistry.sources.Contains(this))
         {
@@ -329,7 +329,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         AudioSourceRegistry.sources.Remove(this);
         Stop();

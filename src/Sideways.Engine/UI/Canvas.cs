@@ -55,11 +55,11 @@ public sealed class Canvas : Behaviour
         screenHeightPixels = screenHeight;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         CanvasRegistry.Add(this);
         UiEventSystem.EnsureIn(sceneObject.world);
     }
 
-    protected internal override void OnDisable() => CanvasRegistry.Remove(this);
+    protected override void OnDisable() => CanvasRegistry.Remove(this);
 }

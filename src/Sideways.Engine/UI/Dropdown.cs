@@ -154,7 +154,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Hide();
         base.OnDisable();

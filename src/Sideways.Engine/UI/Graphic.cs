@@ -18,5 +18,5 @@ public abstract class Graphic : Behaviour
     /// <summary>Appends this graphic's draw commands for a laid-out rectangle.</summary>
     internal abstract void AddDrawCommands(List<UiDrawCommand> into, in UiDrawContext context);
 
-    protected internal override void Awake() => _ = rectTransform;
+    protected override void Awake() => _ = rectTransform;
 }

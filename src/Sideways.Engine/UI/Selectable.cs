@@ -80,13 +80,13 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         };
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _ = rectTransform;
         targetGraphic ??= GetComponent<Graphic>();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         isPointerInside = false;
         isPointerDown = false;

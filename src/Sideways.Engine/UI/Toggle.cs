@@ -91,5 +91,5 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
-    protected internal override void OnDestroy() => toggleGroup?.Unregister(this);
+    protected override void OnDestroy() => toggleGroup?.Unregister(this);
 }
