@@ -65,7 +65,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         }
 
         // The last toggle on in a group that must keep one stays on.
-        if (!value && toggleGroup is { allowSwitchOff: false } && ReferenceEquals(toggleGroup.GetFirstActiveToggle(), this))
+        if (!value && toggleGroup is { allowSwitchOff: false } && !toggleGroup.AnyOtherOn(this))
         {
             return;
         }

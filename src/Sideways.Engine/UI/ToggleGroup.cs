@@ -46,6 +46,19 @@ public sealed class ToggleGroup : Behaviour
         allowSwitchOff = keep;
     }
 
+    internal bool AnyOtherOn(Toggle toggle)
+    {
+        foreach (var t in toggles)
+        {
+            if (t.isOn && !ReferenceEquals(t, toggle))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Register(Toggle toggle)
     {
         if (!toggles.Contains(toggle))

@@ -316,10 +316,11 @@ public sealed class UiEventSystem : IFrameSystem
         var selected = currentSelectedGameObject;
         if (selected is not null)
         {
+            bool editing = selected.GetComponent<InputField>() is { isFocused: true };
             Execute<IUpdateSelectedHandler, BaseEventData>(selected, Fresh(plain), static (h, d) => h.OnUpdateSelected(d), bubble: false);
-            if (selected.GetComponent<InputField>() is { isFocused: true })
+            if (editing)
             {
-                // The field takes the keys while it is being edited.
+                // The field takes the keys while it is being edited, including the Enter that ends the edit.
                 return;
             }
         }
