@@ -295,7 +295,11 @@ public class MixerTests
         }
 
         var buffer = new float[1600];
-        AudioMixer.Mix(buffer, Rate);
+        for (int i = 0; i < 5; i++)
+        {
+            AudioMixer.Mix(buffer, Rate); // grows the scratch buffer and settles the filters
+        }
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)
         {
