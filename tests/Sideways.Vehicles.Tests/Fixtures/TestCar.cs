@@ -19,10 +19,10 @@ internal sealed class TestCar
     public readonly List<(ScriptedWheel left, ScriptedWheel right)> wheels = [];
 
     /// <summary>Axles in child order at the given forward positions; the rear-most are powered unless told.</summary>
-    public static TestCar Build(float[] axleZ, bool drivetrain = true, Func<int, bool>? powered = null, string name = "TestCar")
+    public static TestCar Build(float[] axleZ, bool drivetrain = true, Func<int, bool>? powered = null, string name = "TestCar", Action<Vexa_CarController>? configureHub = null)
     {
         var root = new SceneObject(name);
-        var hub = root.AddComponent<Vexa_CarController>();
+        var hub = root.AddComponent(configureHub);
         var car = new TestCar { root = root, hub = hub };
         float rearMost = axleZ.Length > 0 ? axleZ.Min() : 0f;
 
