@@ -111,11 +111,12 @@ public readonly struct InputComposite
         return value;
     }
 
-    // The axis rests at 0 when 0 lies in its range (else at the nearer end) and moves from there toward
-    // the end of the held side by that side's amount, so a half-pulled trigger on a 0..1 axis reads 0.5.
+    // The axis rests at the middle of its range and moves toward the end of the held side by that side's
+    // amount. A rest value is never reported (its actuation is 0), so an axis of 0..1 reads 0 at rest,
+    // 1 fully held and 0.75 half held; the shipped bindings (the wheel's scaled brake) are tuned to that.
     private float Axis(float negative, float positive, out float magnitude)
     {
-        float rest = Math.Clamp(0f, minValue, maxValue);
+        float rest = (minValue + maxValue) * 0.5f;
         bool negativeHeld = negative > 0f;
         bool positiveHeld = positive > 0f;
         if (negativeHeld && positiveHeld)
