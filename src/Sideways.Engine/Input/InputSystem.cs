@@ -33,6 +33,9 @@ public sealed class InputSystem : IFrameSystem
         }
     }
 
+    /// <summary>Raised after the actions were advanced each frame, for layers that copy input into game state.</summary>
+    public event Action? updated;
+
     public IReadOnlyList<InputDevice> connectedDevices => devices;
 
     /// <summary>Changes whenever a device is connected or disconnected, so bindings know to look again.</summary>
@@ -120,6 +123,15 @@ public sealed class InputSystem : IFrameSystem
         for (int i = 0; i < count && i < enabledMaps.Count; i++)
         {
             enabledMaps[i].UpdateActions(deviceVersion);
+        }
+
+        try
+        {
+            updated?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "After-input update");
         }
     }
 

@@ -15,6 +15,8 @@ public sealed class HalfAxisControl : InputControl
 
     public override bool isButton => true;
 
+    internal void Write(float amount) => source.Write(Math.Clamp(amount, 0f, 1f) * sign);
+
     public override float ReadValue() => Math.Clamp(source.ReadValue() * sign, 0f, 1f);
 
     internal override float previousMagnitude => Math.Clamp(source.previousValue * sign, 0f, 1f);

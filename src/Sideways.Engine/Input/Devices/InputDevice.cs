@@ -63,16 +63,23 @@ public abstract class InputDevice
     /// <summary>The control at a path below the device ("leftStick/up"), or null.</summary>
     public InputControl? TryGetControl(string path) => controlsByPath.GetValueOrDefault(path.Trim('/'));
 
-    /// <summary>Writes one directly fed control by path, for tests and for devices without a typed feed.</summary>
+    /// <summary>
+    /// Writes one control by path, for tests and for devices without a typed feed. A stick direction
+    /// ("leftStick/left") moves its axis that way.
+    /// </summary>
     public bool SetControl(string path, float value)
     {
-        if (TryGetControl(path) is AxisControl axis)
+        switch (TryGetControl(path))
         {
-            axis.Write(value);
-            return true;
+            case AxisControl axis:
+                axis.Write(value);
+                return true;
+            case HalfAxisControl half:
+                half.Write(value);
+                return true;
+            default:
+                return false;
         }
-
-        return false;
     }
 
     /// <summary>
