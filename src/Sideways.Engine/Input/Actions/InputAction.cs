@@ -13,7 +13,6 @@ public sealed class InputAction
     private readonly List<ResolvedBinding> resolved = [];
     private Vector2 value;
     private float actuation;
-    private bool firstUpdate;
     private bool suppressed;
     private float suppressedMagnitude;
     private Vector2 suppressedValue;
@@ -203,11 +202,21 @@ public sealed class InputAction
 
     internal void AddResolved(ResolvedBinding binding) => resolved.Add(binding);
 
+    // Without the initial-state check, whatever is held at this moment (as last latched) is ignored until it changes.
     internal void OnEnabled()
     {
         phase = InputActionPhase.Waiting;
-        firstUpdate = true;
         suppressed = false;
+        if (!initialStateCheck)
+        {
+            Evaluate(out var heldValue, out float heldActuation, out _);
+            if (heldActuation > 0f)
+            {
+                suppressed = true;
+                suppressedMagnitude = heldActuation;
+                suppressedValue = heldValue;
+            }
+        }
     }
 
     internal void OnDisabled()
@@ -228,18 +237,6 @@ public sealed class InputAction
     {
         currentStamp = stamp;
         Evaluate(out var newValue, out float newActuation, out var control);
-
-        if (firstUpdate)
-        {
-            firstUpdate = false;
-            if (!initialStateCheck && newActuation > 0f)
-            {
-                // A control already held when the action was enabled is ignored until it changes.
-                suppressed = true;
-                suppressedMagnitude = newActuation;
-                suppressedValue = newValue;
-            }
-        }
 
         if (suppressed)
         {
@@ -458,12 +455,17 @@ public sealed class InputAction
             for (int i = 0; i < controls.Length; i++)
             {
                 var c = controls[i];
-                float m = c.magnitude;
+                bool isVector = c.isVector;
+                var processed = binding.processors.Length == 0 ? (isVector ? c.ReadVector2() : new Vector2(c.ReadValue(), 0f))
+                    : Apply(binding.processors, isVector ? c.ReadVector2() : new Vector2(c.ReadValue(), 0f), isVector);
+
+                // A processor may move the rest point (a pedal normalized from 1..-1 reads 0.5 at raw 0): that counts as actuation too.
+                float m = MathF.Max(c.magnitude, processed.Length());
                 if (m > bestActuation)
                 {
                     bestActuation = m;
-                    bestIsVector = c.isVector;
-                    bestValue = Apply(binding.processors, bestIsVector ? c.ReadVector2() : new Vector2(c.ReadValue(), 0f), bestIsVector);
+                    bestIsVector = isVector;
+                    bestValue = processed;
                     bestControl = c;
                 }
             }
