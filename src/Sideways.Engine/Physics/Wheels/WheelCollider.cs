@@ -303,6 +303,8 @@ public sealed class WheelCollider : Collider
         angularVelocity = ApplyBrake(angularVelocity + (drive - fx * r) * dt / inertia, brake * dt / inertia);
         Spin(dt);
 
+        // Report the slip of the wheel as it ends the step (what traction control wants), not the prediction.
+        float reportedSlipRatio = (angularVelocity * r - vLong) / reference;
         lastHit = new WheelHit
         {
             point = contact,
@@ -310,7 +312,7 @@ public sealed class WheelCollider : Collider
             forwardDir = forward,
             sidewaysDir = side,
             force = load,
-            forwardSlip = slipRatio,
+            forwardSlip = reportedSlipRatio,
             sidewaysSlip = slipAngle,
             collider = ground.collider,
         };
