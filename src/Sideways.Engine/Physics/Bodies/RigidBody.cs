@@ -586,6 +586,7 @@ public sealed class RigidBody : Component
     /// <summary>Places the solver body so the object's origin lands at <paramref name="objectPosition"/>; no interpolation across the jump.</summary>
     internal void SetPhysicsPose(Vector3 objectPosition, Quaternion objectRotation)
     {
+        drawnPoseIsCurrent = false;
         currentPosition = previousPosition = objectPosition;
         currentRotation = previousRotation = objectRotation;
         if (jitterBody is { } body)
@@ -600,11 +601,21 @@ public sealed class RigidBody : Component
     internal void CapturePose()
     {
         var body = jitterBody!;
+        if (!body.IsActive && previousPosition == currentPosition && previousRotation == currentRotation)
+        {
+            // Asleep and already settled: nothing moved.
+            return;
+        }
+
+        drawnPoseIsCurrent = false;
         previousPosition = currentPosition;
         previousRotation = currentRotation;
         currentRotation = body.Orientation.ToNumerics();
         currentPosition = body.Position.ToNumerics() - Vector3.Transform(centerOfMassValue, currentRotation);
     }
+
+    /// <summary>True once the transform holds the settled pose of a body that no longer moves, so frames can skip it.</summary>
+    internal bool drawnPoseIsCurrent;
 
     internal void WriteTransform(Vector3 pos, Quaternion rot)
     {

@@ -399,13 +399,14 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.TransformMovedByGame())
+            if (rb.drawnPoseIsCurrent || rb.TransformMovedByGame())
             {
-                // Moved by game code since the last frame: that pose wins, from the next step on.
+                // Settled and already drawn, or moved by game code (that pose wins from the next step on).
                 continue;
             }
 
             rb.WriteTransform(rb.interpolatedPosition, rb.interpolatedRotation);
+            rb.drawnPoseIsCurrent = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
         }
     }
 
