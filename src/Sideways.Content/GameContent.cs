@@ -9,5 +9,8 @@ public static class GameContent
     public static void Register()
     {
         // Each area adds its own registration call here, one line each.
+        Vehicles.VehicleCatalogues.Register();
+        Showcase.ShowcaseScene.Register();
+        Sideways.OnFoot.InputManager.RegisterResource();
     }
 }

@@ -1,3 +1,5 @@
+using Sideways.Engine.Audio;
+
 namespace Sideways.Engine;
 
 /// <summary>Backends that do nothing, for headless runs and tests.</summary>
@@ -19,8 +21,18 @@ public sealed class NullBackends : IRenderBackend, IInputBackend, IAudioBackend,
     {
     }
 
+    /// <summary>Sample rate the headless mixer runs at, so sources advance and finish as they would with a device.</summary>
+    public const int HeadlessSampleRate = 8000;
+
+    private readonly float[] mixBuffer = new float[HeadlessSampleRate / 5 * 2];
+
     public void Update()
     {
+        int frames = Math.Min((int)MathF.Round(Time.unscaledDeltaTime * HeadlessSampleRate), mixBuffer.Length / 2);
+        if (frames > 0)
+        {
+            AudioMixer.Mix(mixBuffer.AsSpan(0, frames * 2), HeadlessSampleRate);
+        }
     }
 
     public bool OpenUrl(string url)

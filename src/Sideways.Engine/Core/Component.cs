@@ -43,65 +43,84 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string otherTag) => owner.tag == otherTag;
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
-    protected internal virtual void OnCollisionEnter(Collision collision)
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
-    protected internal virtual void OnCollisionStay(Collision collision)
+    protected virtual void OnCollisionStay(Collision collision)
     {
     }
 
-    protected internal virtual void OnCollisionExit(Collision collision)
+    protected virtual void OnCollisionExit(Collision collision)
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerStay(Collider other)
+    protected virtual void OnTriggerStay(Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerExit(Collider other)
+    protected virtual void OnTriggerExit(Collider other)
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
+
+    // The loop and the physics call the protected hooks through these.
+    internal void RunUpdate() => Update();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void SendCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void SendCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void SendCollisionExit(Collision collision) => OnCollisionExit(collision);
+
+    internal void SendTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void SendTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void SendTriggerExit(Collider other) => OnTriggerExit(other);
 
     public T? GetComponent<T>()
         where T : class => owner.GetComponent<T>();

@@ -72,13 +72,13 @@ internal sealed class HookList(int slotIndex)
                     switch (hook)
                     {
                         case HookKind.Update:
-                            c.Update();
+                            c.RunUpdate();
                             break;
                         case HookKind.FixedUpdate:
-                            c.FixedUpdate();
+                            c.RunFixedUpdate();
                             break;
                         default:
-                            c.LateUpdate();
+                            c.RunLateUpdate();
                             break;
                     }
                 }

@@ -12,6 +12,7 @@ public static class Prefs
     private static readonly Dictionary<string, PrefValue?> Pending = new(StringComparer.Ordinal);
     private static IPrefsBackend backend = new MemoryPrefsBackend();
     private static bool pendingDeleteAll;
+    private static bool lastCommitFailed;
 
     /// <summary>Switches to a profile store and loads it. The previous store's unsaved changes are committed first.</summary>
     public static void Open(IPrefsBackend store)
@@ -28,6 +29,7 @@ public static class Prefs
             Cache.Clear();
             Pending.Clear();
             pendingDeleteAll = false;
+            lastCommitFailed = false;
             try
             {
                 foreach (var (key, value) in store.LoadAll())
@@ -82,6 +84,20 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
 
     public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? string.Empty));
+
+    /// <summary>A colour stored with <see cref="SetColor"/>; the default when the key is missing, not text, or not a colour.</summary>
+    public static Color GetColor(string key, Color defaultValue)
+    {
+        string? text;
+        lock (Gate)
+        {
+            text = Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Text ? v.textValue : null;
+        }
+
+        return PrefsColor.Decode(text, defaultValue);
+    }
+
+    public static void SetColor(string key, Color value) => SetString(key, PrefsColor.Encode(value));
 
     public static bool HasKey(string key)
     {
@@ -153,6 +169,7 @@ public static class Prefs
             Cache.Clear();
             Pending.Clear();
             pendingDeleteAll = false;
+            lastCommitFailed = false;
         }
     }
 
@@ -182,11 +199,21 @@ public static class Prefs
             backend.Commit(changes);
             Pending.Clear();
             pendingDeleteAll = false;
+            if (lastCommitFailed)
+            {
+                lastCommitFailed = false;
+                Log.Info("The profile is being saved again.");
+            }
         }
         catch (Exception e)
         {
             // Keep the batch: the next frame tries again, and memory still holds the player's progress.
-            Log.Exception(e, "Saving the profile");
+            // A disk that stays full would fail every frame; say so once, not sixty times a second.
+            if (!lastCommitFailed)
+            {
+                lastCommitFailed = true;
+                Log.Exception(e, "Saving the profile");
+            }
         }
     }
 }

@@ -34,6 +34,12 @@ internal static class MessageDispatcher
 
     public static void Send(SceneObject target, string methodName, object? argument, bool toDescendants)
     {
+        // Inactive objects do not receive messages.
+        if (!target.activeInHierarchy)
+        {
+            return;
+        }
+
         var components = target.componentList;
         for (int i = 0; i < components.Count; i++)
         {

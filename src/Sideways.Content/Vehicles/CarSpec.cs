@@ -1,0 +1,21 @@
+using Sideways.Engine;
+
+namespace Sideways.Content.Vehicles;
+
+/// <summary>What makes one shipped car different from the others: size, paint, power, price.</summary>
+public sealed record CarSpec(
+    string name,
+    int price,
+    Color paint,
+    float massKg,
+    float lengthM,
+    float widthM,
+    float heightM,
+    float wheelbaseM,
+    float wheelRadiusM,
+    float peakTorqueNm,
+    float maxEngineRPM,
+    float[] gearRatios,
+    float finalDrive,
+    bool frontDriven,
+    bool rearDriven);

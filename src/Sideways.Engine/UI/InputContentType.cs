@@ -1,0 +1,8 @@
+namespace Sideways.Engine.UI;
+
+public enum InputContentType
+{
+    Standard,
+    IntegerNumber,
+    DecimalNumber,
+}

@@ -1,0 +1,52 @@
+using Sideways.Engine;
+
+namespace Sideways.Racing.Profile;
+
+/// <summary>
+/// Race tuning shared by the garage and the arena: the start balance, the drift scoring rates and
+/// the collision rules. One asset, loaded by resource name on first use.
+/// </summary>
+public sealed class Brask_Settings
+{
+    public const string ResourceName = "Brask_Settings";
+
+    private static Brask_Settings? instance;
+
+    static Brask_Settings() => Sideways.Engine.Engine.OnReset(() => instance = null);
+
+    /// <summary>Game time scale set when a menu or race scene starts and when a race is unpaused.</summary>
+    public float timeScale = 1f;
+
+    /// <summary>Coin balance of a profile that has never stored one.</summary>
+    public int startCurrency = 10000;
+
+    /// <summary>Drift points per second at multiplier 1.</summary>
+    public int driftPointsMP = 200;
+
+    /// <summary>Drift coins per second at multiplier 1 (divided by the multiplier).</summary>
+    public int driftCoinsMP = 10;
+
+    /// <summary>Seconds of continuous drifting before points count; also the combo threshold.</summary>
+    public float driftTime = 1f;
+
+    /// <summary>Minimum speed for a drift to score, km/h.</summary>
+    public float driftSpeed = 25f;
+
+    public bool resetDriftPointsAfterCollision = true;
+
+    /// <summary>Impact speed from which a collision counts as hard, m/s.</summary>
+    public float minimumCollision = 5f;
+
+    /// <summary>Collisions with objects on these layers never count as hard.</summary>
+    public LayerMask ignoreLayers;
+
+    /// <summary>Loaded from the resources on first use; a missing or mistyped asset is retried next time.</summary>
+    public static Brask_Settings Instance
+    {
+        get
+        {
+            instance ??= Resources.Load<Brask_Settings>(ResourceName);
+            return instance!;
+        }
+    }
+}

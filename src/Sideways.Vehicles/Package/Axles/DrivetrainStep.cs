@@ -1,0 +1,138 @@
+using Sideways.Engine;
+using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package.Drivetrain;
+using Sideways.Vehicles.Package.Wheels;
+
+namespace Sideways.Vehicles.Package.Axles;
+
+/// <summary>One physics step of a car's power and brakes, from the axles' inputs to the wheels' torques.</summary>
+internal static class DrivetrainStep
+{
+    public static void Run(Vexa_CarController hub, List<Vexa_Axle> axles, float stepSeconds)
+    {
+        var engine = hub.Engine;
+        var clutch = hub.Clutch;
+        var gearbox = hub.Gearbox;
+        var differential = hub.Differential;
+        var stability = hub.Stability;
+        var nos = hub.OtherAddonsManager?.NOS;
+        stability?.BeginStep();
+
+        float throttle = 0f, brake = 0f;
+        int powered = 0;
+        float poweredWheelRPM = 0f;
+        int poweredWheels = 0;
+        float powerShares = 0f;
+        for (int i = 0; i < axles.Count; i++)
+        {
+            var axle = axles[i];
+            AfterStep(axle.leftWheelCollider, stepSeconds);
+            AfterStep(axle.rightWheelCollider, stepSeconds);
+            throttle = MathF.Max(throttle, axle.throttleInput);
+            brake = MathF.Max(brake, axle.brakeInput);
+            if (axle.isPower)
+            {
+                powered++;
+                powerShares += MathF.Max(0f, axle.powerMultiplier);
+                SumRPM(axle.leftWheelCollider, ref poweredWheelRPM, ref poweredWheels);
+                SumRPM(axle.rightWheelCollider, ref poweredWheelRPM, ref poweredWheels);
+            }
+        }
+
+        // The automatic box drives backwards on the brake pedal and brakes on the throttle.
+        bool reverse = gearbox is not null && gearbox.reverseGearEngaged;
+        bool swap = reverse && gearbox!.transmissionType == TransmissionType.Automatic;
+        float drive = swap ? brake : throttle;
+        float braking = swap ? throttle : brake;
+
+        float nosMultiplier = nos is not null ? nos.Step(stepSeconds, hub.nosInput_P, drive) : 1f;
+
+        float ratio = gearbox?.EffectiveRatio ?? 1f;
+        float finalDrive = differential?.finalDriveRatio ?? 1f;
+        float averageRPM = poweredWheels > 0 ? poweredWheelRPM / poweredWheels : 0f;
+        float coupledRPM = MathF.Max(0f, averageRPM * ratio * finalDrive);
+        bool shifting = gearbox is not null && gearbox.shiftingNow;
+        bool neutral = gearbox is not null && gearbox.neutral;
+        float engagement = shifting || neutral ? 0f : 1f - (clutch?.clutchInput ?? 0f);
+
+        float wheelTorque = 0f;
+        if (engine is not null)
+        {
+            engine.torqueMultiplier = nosMultiplier;
+            engine.Step(stepSeconds, drive, coupledRPM, engagement);
+            float torque = engine.producedTorqueAsNM;
+            if (clutch is not null)
+            {
+                clutch.Step(stepSeconds, torque, hub.clutchInput_P, shifting, neutral);
+                torque = clutch.producedTorqueAsNM;
+            }
+
+            if (gearbox is not null)
+            {
+                gearbox.Step(stepSeconds, torque, engine.engineRPM, engine.maxEngineRPM, drive, braking, hub.physicalSpeed);
+                torque = gearbox.producedTorqueAsNM;
+            }
+
+            if (differential is not null)
+            {
+                differential.Step(torque);
+                torque = differential.producedTorqueAsNM;
+            }
+
+            wheelTorque = torque;
+        }
+
+        float steerLimit = hub.Inputs?.SteerLimit(hub.physicalSpeed) ?? 1f;
+        for (int i = 0; i < axles.Count; i++)
+        {
+            var axle = axles[i];
+            axle.StepSteering(stepSeconds, steerLimit);
+            float axleTorque = axle.isPower && powerShares > 0f ? wheelTorque * MathF.Max(0f, axle.powerMultiplier) / powerShares : 0f;
+            float left = axleTorque * 0.5f, right = axleTorque * 0.5f;
+            if (axle.isPower && differential is not null)
+            {
+                differential.Split(axleTorque, axle.leftWheelCollider?.rpm ?? 0f, axle.rightWheelCollider?.rpm ?? 0f, out left, out right);
+            }
+
+            Drive(axle, axle.leftWheelCollider, left, braking, drive, stability);
+            Drive(axle, axle.rightWheelCollider, right, braking, drive, stability);
+        }
+    }
+
+    private static void Drive(Vexa_Axle axle, Vexa_WheelCollider? wheel, float motor, float braking, float drive, Stability.Vexa_Stability? stability)
+    {
+        if (wheel is null)
+        {
+            return;
+        }
+
+        float brakeTorque = axle.BrakeTorque(braking);
+        if (stability is not null)
+        {
+            brakeTorque *= stability.BrakeShare(braking, wheel.forwardSlip);
+            motor *= stability.DriveShare(drive, wheel.forwardSlip);
+        }
+
+        wheel.ApplyTorques(motor, brakeTorque, axle.isSteer ? axle.steerAngle : 0f);
+    }
+
+    private static void AfterStep(Vexa_WheelCollider? wheel, float stepSeconds)
+    {
+        if (wheel is null)
+        {
+            return;
+        }
+
+        bool sliding = MathF.Abs(wheel.sidewaysSlip) > wheel.sidewaysCurve.extremumSlip;
+        wheel.AfterStep(stepSeconds, sliding);
+    }
+
+    private static void SumRPM(Vexa_WheelCollider? wheel, ref float sum, ref int count)
+    {
+        if (wheel is not null && wheel.physicsWheelEnabled)
+        {
+            sum += wheel.rpm;
+            count++;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Sideways.Engine;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.Vehicles.Package.InputManager;
+
+/// <summary>
+/// The car's own inputs: the input manager's record clamped to range, with the steering limited by
+/// speed, or held (handbrake on, the rest off) while the hub has no control.
+/// </summary>
+public sealed class Vexa_Inputs : Behaviour
+{
+    public float throttleInput;
+    public float brakeInput;
+    public float steerInput;
+    public float handbrakeInput;
+    public float clutchInput;
+    public float nosInput;
+
+    /// <summary>Steering limit (share of full lock) over speed, km/h.</summary>
+    public AnimationCurve steeringCurve = new(new Keyframe(0f, 1f), new Keyframe(100f, 0.35f), new Keyframe(200f, 0.2f));
+
+    public bool steeringLimiter = true;
+
+    public bool counterSteering = true;
+
+    /// <summary>How strongly the steering turns into a slide by itself, 0..1.</summary>
+    public float counterSteerFactor = 0.5f;
+
+    /// <summary>When on, the values are set from outside and only clamped and held here.</summary>
+    public bool overrideInputs;
+
+    private Vexa_CarController? carController;
+
+    public Vexa_CarController? CarController => carController ??= GetComponentInParent<Vexa_CarController>(true);
+
+    /// <summary>Share of full lock allowed at a speed, km/h.</summary>
+    public float SteerLimit(float speedKmh) =>
+        steeringLimiter ? GameMath.Clamp01(steeringCurve.Evaluate(MathF.Abs(speedKmh))) : 1f;
+
+    public void ResetInputs()
+    {
+        throttleInput = brakeInput = steerInput = handbrakeInput = clutchInput = nosInput = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (!overrideInputs)
+        {
+            var record = Vexa_InputManager.Instance.inputs;
+            throttleInput = record.throttleInput;
+            brakeInput = record.brakeInput;
+            steerInput = record.steerInput;
+            handbrakeInput = record.handbrakeInput;
+            clutchInput = record.clutchInput;
+            nosInput = record.nosInput;
+        }
+
+        Settle(CarController?.canControl ?? true);
+    }
+
+    /// <summary>Clamps the values, or holds the car when it may not be driven.</summary>
+    internal void Settle(bool canControl)
+    {
+        if (!canControl)
+        {
+            throttleInput = brakeInput = steerInput = clutchInput = nosInput = 0f;
+            handbrakeInput = 1f;
+            return;
+        }
+
+        throttleInput = GameMath.Clamp01(throttleInput);
+        brakeInput = GameMath.Clamp01(brakeInput);
+        steerInput = GameMath.Clamp(steerInput, -1f, 1f);
+        handbrakeInput = GameMath.Clamp01(handbrakeInput);
+        clutchInput = GameMath.Clamp01(clutchInput);
+        nosInput = GameMath.Clamp01(nosInput);
+    }
+}

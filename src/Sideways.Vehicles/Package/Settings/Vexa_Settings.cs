@@ -1,0 +1,65 @@
+using Sideways.Engine;
+
+namespace Sideways.Vehicles.Package.Settings;
+
+/// <summary>
+/// The vehicle package's global settings: the handling presets and which one is forced on every car,
+/// the input path, and the scene-wide timing overrides. One asset, loaded by resource name.
+/// </summary>
+public sealed partial class Vexa_Settings
+{
+    public const string ResourceName = "Vexa_Settings";
+
+    private static Vexa_Settings? instance;
+
+    static Vexa_Settings() => Sideways.Engine.Engine.OnReset(() => instance = null);
+
+    /// <summary>When on, every car takes the selected preset (unless it opts out).</summary>
+    public bool overrideBehavior;
+
+    public int behaviorSelectedIndex;
+
+    public BehaviorType[] behaviorTypes = [];
+
+    /// <summary>Touch controls instead of keyboard and controllers.</summary>
+    public bool mobileControllerEnabled;
+
+    /// <summary>Read the action map rather than raw keys on the keyboard path.</summary>
+    public bool useNewInputSystem = true;
+
+    public bool useTelemetry;
+
+    /// <summary>Built at the origin by the scene registry when telemetry is on.</summary>
+    public Template? VexaTelemetry;
+
+    public bool overrideFixedTimeStep;
+
+    /// <summary>Physics step length, seconds, used when <see cref="overrideFixedTimeStep"/> is on.</summary>
+    public float fixedTimeStep = 0.02f;
+
+    public bool overrideFPS;
+
+    public int maxFPS = 60;
+
+    /// <summary>The preset every car takes now: the selected entry while overriding, else none.</summary>
+    public BehaviorType? SelectedBehavior =>
+        overrideBehavior && behaviorSelectedIndex >= 0 && behaviorSelectedIndex < behaviorTypes.Length
+            ? behaviorTypes[behaviorSelectedIndex]
+            : null;
+
+    public static Vexa_Settings Instance
+    {
+        get
+        {
+            instance ??= Resources.Load<Vexa_Settings>(ResourceName);
+            if (instance is null)
+            {
+                // Cars must still drive without the asset: a blank one overrides nothing.
+                instance = new Vexa_Settings();
+                Resources.Register(ResourceName, () => instance);
+            }
+
+            return instance;
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using Sideways.Engine;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.Vehicles.Package.Wheels;
+
+/// <summary>
+/// The package's wheel over the engine's physics wheel: holds the tyre curves (the current ones and the
+/// car's defaults), camber, drift mode, deflation, and the slips read back after every physics step.
+/// </summary>
+public sealed class Vexa_WheelCollider : Behaviour
+{
+    /// <summary>Camber, degrees; negative tilts the top inward. Visual only.</summary>
+    public float camber;
+
+    /// <summary>Less rear grip while sliding, so a drift holds once started.</summary>
+    public bool driftMode;
+
+    public bool deflated;
+
+    /// <summary>Share of the radius left with a flat tyre.</summary>
+    public float deflatedRadiusMultiplier = 0.85f;
+
+    /// <summary>Share of grip left with a flat tyre.</summary>
+    public float deflatedGripMultiplier = 0.5f;
+
+    /// <summary>Grip scale while a drift-mode wheel is sliding.</summary>
+    public float driftGripMultiplier = 0.85f;
+
+    /// <summary>Upward push from a sudden compression (a bump), newtons; for the effects.</summary>
+    public float bumpForce;
+
+    public float forwardSlip;
+
+    /// <summary>Slip angle, radians, as the physics wheel last reported it.</summary>
+    public float sidewaysSlip;
+
+    public TyreCurve forwardCurve = new(0.2f, 1f, 0.8f, 0.75f);
+
+    public TyreCurve sidewaysCurve = new(0.15f, 1f, 0.5f, 0.75f);
+
+    /// <summary>The curves the car was built with, restored on inflation and by repair.</summary>
+    public TyreCurve defaultForwardCurve = new(0.2f, 1f, 0.8f, 0.75f);
+
+    public TyreCurve defaultSidewaysCurve = new(0.15f, 1f, 0.5f, 0.75f);
+
+    internal IPhysicsWheel? physicsWheel;
+
+    private Vexa_CarController? carController;
+    private float inflatedRadius;
+    private float lastCompression;
+    private bool frictionDirty = true;
+
+    public Vexa_CarController? CarController => carController ??= GetComponentInParent<Vexa_CarController>(true);
+
+    /// <summary>The physics wheel is there and simulating.</summary>
+    public bool physicsWheelEnabled => physicsWheel is not null && physicsWheel.enabled;
+
+    public float rpm => physicsWheel?.rpm ?? 0f;
+
+    public float radius => physicsWheel?.radius ?? 0f;
+
+    public bool isGrounded => physicsWheel is not null && physicsWheel.enabled && physicsWheel.isGrounded;
+
+    public float compression => physicsWheel?.compression ?? 0f;
+
+    /// <summary>Sets the tyre curves and keeps them as the car's defaults.</summary>
+    public void SetFrictionCurves(TyreCurve forward, TyreCurve sideways)
+    {
+        forwardCurve = defaultForwardCurve = forward;
+        sidewaysCurve = defaultSidewaysCurve = sideways;
+        frictionDirty = true;
+    }
+
+    public void Deflate()
+    {
+        if (deflated)
+        {
+            return;
+        }
+
+        deflated = true;
+        if (physicsWheel is not null)
+        {
+            inflatedRadius = physicsWheel.radius;
+            physicsWheel.radius = inflatedRadius * deflatedRadiusMultiplier;
+        }
+
+        frictionDirty = true;
+        CarController?.OnWheelDeflated();
+    }
+
+    public void Inflate()
+    {
+        if (!deflated)
+        {
+            return;
+        }
+
+        deflated = false;
+        if (physicsWheel is not null && inflatedRadius > 0f)
+        {
+            physicsWheel.radius = inflatedRadius;
+        }
+
+        frictionDirty = true;
+        CarController?.OnWheelInflated();
+    }
+
+    internal void ApplyMotorTorque(float motorTorque)
+    {
+        if (physicsWheel is not null)
+        {
+            physicsWheel.motorTorque = motorTorque;
+        }
+    }
+
+    internal void ApplyTorques(float motorTorque, float brakeTorque, float steerAngle)
+    {
+        if (physicsWheel is null)
+        {
+            return;
+        }
+
+        physicsWheel.motorTorque = motorTorque;
+        physicsWheel.brakeTorque = brakeTorque;
+        physicsWheel.steerAngle = steerAngle;
+    }
+
+    /// <summary>Reads the slips back and pushes the grip for the next step.</summary>
+    internal void AfterStep(float stepSeconds, bool sliding)
+    {
+        if (physicsWheel is null)
+        {
+            return;
+        }
+
+        forwardSlip = physicsWheel.forwardSlip;
+        sidewaysSlip = physicsWheel.sidewaysSlip;
+        float compressionNow = physicsWheel.compression;
+        bumpForce = stepSeconds > 0f ? MathF.Max(0f, compressionNow - lastCompression) / stepSeconds : 0f;
+        lastCompression = compressionNow;
+
+        bool driftScale = driftMode && sliding;
+        if (frictionDirty || driftScale != lastDriftScale)
+        {
+            float grip = (deflated ? deflatedGripMultiplier : 1f) * (driftScale ? driftGripMultiplier : 1f);
+            physicsWheel.SetFriction(Scale(forwardCurve, deflated ? deflatedGripMultiplier : 1f), Scale(sidewaysCurve, grip));
+            frictionDirty = false;
+            lastDriftScale = driftScale;
+        }
+    }
+
+    private bool lastDriftScale;
+
+    private static TyreCurve Scale(TyreCurve curve, float grip) =>
+        grip == 1f ? curve : curve with { extremumValue = curve.extremumValue * grip, asymptoteValue = curve.asymptoteValue * grip };
+}
