@@ -10,11 +10,11 @@ public sealed class CollisionHooksTests
     {
         public readonly List<(string Phase, string Other, Vector3 Normal, Vector3 Impulse, Vector3 RelativeVelocity, int Points)> events = [];
 
-        protected internal override void OnCollisionEnter(Collision collision) => Add("enter", collision);
+        protected override void OnCollisionEnter(Collision collision) => Add("enter", collision);
 
-        protected internal override void OnCollisionStay(Collision collision) => Add("stay", collision);
+        protected override void OnCollisionStay(Collision collision) => Add("stay", collision);
 
-        protected internal override void OnCollisionExit(Collision collision) => Add("exit", collision);
+        protected override void OnCollisionExit(Collision collision) => Add("exit", collision);
 
         private void Add(string phase, Collision c) =>
             events.Add((phase, c.sceneObject?.name ?? "?", c.contactCount > 0 ? c.GetContact(0).normal : Vector3.Zero, c.impulse, c.relativeVelocity, c.contactCount));

@@ -10,11 +10,11 @@ public sealed class TriggerTests
     {
         public readonly List<string> events = [];
 
-        protected internal override void OnTriggerEnter(Collider other) => events.Add("enter " + other.sceneObject.name);
+        protected override void OnTriggerEnter(Collider other) => events.Add("enter " + other.sceneObject.name);
 
-        protected internal override void OnTriggerExit(Collider other) => events.Add("exit " + other.sceneObject.name);
+        protected override void OnTriggerExit(Collider other) => events.Add("exit " + other.sceneObject.name);
 
-        protected internal override void OnTriggerStay(Collider other)
+        protected override void OnTriggerStay(Collider other)
         {
             if (events.Count == 0 || events[^1] != "stay " + other.sceneObject.name)
             {

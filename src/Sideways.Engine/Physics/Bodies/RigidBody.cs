@@ -373,7 +373,7 @@ public sealed class RigidBody : Component
         moveRotationTarget = Quaternion.Normalize(target);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         scene = sceneObject.world.physics;
         var body = scene.CreateBody(this);
@@ -398,7 +398,7 @@ public sealed class RigidBody : Component
         scene.RegisterBody(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (scene is null || jitterBody is null)
         {

@@ -130,9 +130,9 @@ public abstract class Collider : Component
     /// <summary>False for colliders that give the solver no shape (wheels).</summary>
     internal virtual bool hasShapes => true;
 
-    protected internal override void OnEnable() => Attach();
+    protected override void OnEnable() => Attach();
 
-    protected internal override void OnDisable() => Detach();
+    protected override void OnDisable() => Detach();
 
     /// <summary>Rebuilds the shapes after a size, centre or trigger change.</summary>
     protected void Rebuild()

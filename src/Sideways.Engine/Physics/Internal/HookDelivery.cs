@@ -54,13 +54,13 @@ internal static class HookDelivery
                 switch (phase)
                 {
                     case Phase.Enter:
-                        c.OnCollisionEnter(collision);
+                        c.SendCollisionEnter(collision);
                         break;
                     case Phase.Stay:
-                        c.OnCollisionStay(collision);
+                        c.SendCollisionStay(collision);
                         break;
                     default:
-                        c.OnCollisionExit(collision);
+                        c.SendCollisionExit(collision);
                         break;
                 }
             }
@@ -92,13 +92,13 @@ internal static class HookDelivery
                 switch (phase)
                 {
                     case Phase.Enter:
-                        c.OnTriggerEnter(other);
+                        c.SendTriggerEnter(other);
                         break;
                     case Phase.Stay:
-                        c.OnTriggerStay(other);
+                        c.SendTriggerStay(other);
                         break;
                     default:
-                        c.OnTriggerExit(other);
+                        c.SendTriggerExit(other);
                         break;
                 }
             }

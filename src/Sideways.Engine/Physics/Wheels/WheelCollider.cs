@@ -117,13 +117,13 @@ public sealed class WheelCollider : Collider
         quat = carRotation * Steer() * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinDegrees * (MathF.PI / 180f));
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         scene = sceneObject.world.physics;
         scene.RegisterWheel(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         scene?.UnregisterWheel(this);
         scene = null;
