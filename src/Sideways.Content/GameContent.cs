@@ -11,6 +11,7 @@ public static class GameContent
         // Each area adds its own registration call here, one line each.
         Vehicles.VehicleCatalogues.Register();
         Showcase.ShowcaseScene.Register();
+        Arena.DriftArenaScene.Register();
         Sideways.OnFoot.InputManager.RegisterResource();
     }
 }
