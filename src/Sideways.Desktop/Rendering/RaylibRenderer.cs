@@ -47,7 +47,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public TextureCache textures { get; } = new();
 
     /// <summary>Drawn after the world, before the frame is shown (the UI).</summary>
-    public Action<int, int>? overlay { get; set; }
+    public Action<World, int, int>? overlay { get; set; }
 
     /// <summary>Meshes drawn in the last frame (after culling), for the benchmark and tests.</summary>
     public int drawnLastFrame { get; private set; }
@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         DrawScene(width, height);
-        overlay?.Invoke(width, height);
+        overlay?.Invoke(world, width, height);
         if (pendingShot is { } path)
         {
             pendingShot = null;
