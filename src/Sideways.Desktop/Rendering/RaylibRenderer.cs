@@ -140,7 +140,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         DrawOpaque(cull, eye);
         DrawShadows(cull);
         DrawTransparent();
-        DrawParticles(eye, rotation);
+        DrawParticles(rotation);
 
         Raylib.EndMode3D();
     }
@@ -257,7 +257,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void DrawParticles(Vector3 eye, Quaternion cameraRotation)
+    private void DrawParticles(Quaternion cameraRotation)
     {
         var systems = RenderRegistry.particleSystems;
         if (systems.Count == 0)
@@ -285,8 +285,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
             EndQuads();
         }
-
-        _ = eye;
     }
 
     private static void BeginQuads(Raylib_cs.Texture2D texture, BlendMode blend)
