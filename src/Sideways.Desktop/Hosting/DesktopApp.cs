@@ -51,6 +51,8 @@ internal sealed class DesktopApp
 
         var renderer = new RaylibRenderer();
         var input = new RaylibInput();
+        var actionFeed = new InputActionFeed();
+        input.consumers = actionFeed.Feed;
         var audio = new RaylibAudio(AudioMixer.Mix);
         var platform = new RaylibPlatform(renderer);
         var ui = new UiPainter(renderer.textures);
