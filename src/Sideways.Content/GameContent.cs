@@ -10,5 +10,7 @@ public static class GameContent
     {
         // Each area adds its own registration call here, one line each.
         Vehicles.VehicleCatalogues.Register();
+        Showcase.ShowcaseScene.Register();
+        Sideways.OnFoot.InputManager.RegisterResource();
     }
 }

@@ -1,0 +1,153 @@
+using Raylib_cs;
+using Sideways.Content;
+using Sideways.Desktop.Audio;
+using Sideways.Desktop.Input;
+using Sideways.Desktop.Platform;
+using Sideways.Desktop.Rendering;
+
+namespace Sideways.Desktop.Hosting;
+
+/// <summary>Opens the window, wires the raylib backends to the game loop and runs frames until the game or the player quits.</summary>
+internal sealed class DesktopApp
+{
+    public const int ShowcaseScene = 90;
+
+    private readonly LaunchOptions options;
+
+    public DesktopApp(LaunchOptions options) => this.options = options;
+
+    /// <summary>Hook for the layers that join the backends (UI feed, input devices); runs once the window is open.</summary>
+    public static Action<DesktopContext>? configure { get; set; }
+
+    public int Run()
+    {
+        var profile = ProfileOpener.Open(options.profilePath);
+        Prefs.Open(profile);
+        GameContent.Register();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (Application.targetFrameRate <= 0 && options.frames is null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.width, options.height, "Sideways City");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return 3;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+
+        var renderer = new RaylibRenderer();
+        var input = new RaylibInput();
+        var audio = new RaylibAudio(null);
+        var platform = new RaylibPlatform(renderer);
+        int framesRun = 0;
+        try
+        {
+            using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
+            var context = new DesktopContext(loop, renderer, input, audio);
+            configure?.Invoke(context);
+            StartScene();
+
+            while (!Raylib.WindowShouldClose())
+            {
+                bool last = options.frames is { } limit && framesRun + 1 >= limit;
+                if (last && options.shotPath is { } shot)
+                {
+                    renderer.RequestScreenshot(shot);
+                }
+
+                bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
+                framesRun++;
+                if (!keepGoing || last)
+                {
+                    break;
+                }
+            }
+
+            if (options.shotPath is { } finalShot && renderer.lastScreenshot is null)
+            {
+                // The game quit before the planned last frame: draw one more for the picture.
+                renderer.RequestScreenshot(finalShot);
+                renderer.Render(loop.world);
+            }
+
+            Log.Info("Frames run: " + framesRun);
+            loop.Shutdown();
+        }
+        finally
+        {
+            audio.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            (profile as IDisposable)?.Dispose();
+        }
+
+        return 0;
+    }
+
+    private void StartScene()
+    {
+        int scene;
+        if (options.scene is { } asked)
+        {
+            if (!SceneRegistry.TryGet(asked, out _))
+            {
+                Log.Error("There is no scene " + asked + "; starting the first scene there is.");
+                scene = FirstScene();
+            }
+            else
+            {
+                scene = asked;
+            }
+        }
+        else
+        {
+            scene = FirstScene();
+        }
+
+        if (scene >= 0)
+        {
+            Scenes.LoadScene(scene);
+        }
+        else
+        {
+            Log.Error("No scenes are registered.");
+        }
+    }
+
+    private static int FirstScene()
+    {
+        if (SceneRegistry.TryGet(0, out _))
+        {
+            return 0;
+        }
+
+        if (SceneRegistry.TryGet(ShowcaseScene, out _))
+        {
+            return ShowcaseScene;
+        }
+
+        int best = -1;
+        foreach (var s in SceneRegistry.all)
+        {
+            if (best < 0 || s.buildIndex < best)
+            {
+                best = s.buildIndex;
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,52 @@
+using Raylib_cs;
+
+namespace Sideways.Desktop.Input;
+
+/// <summary>
+/// Polls raylib's keyboard, mouse and gamepads into <see cref="state"/> once per frame (raylib itself
+/// gathers the window events when the previous frame ends), then passes pointer and navigation on to the UI.
+/// </summary>
+internal sealed class RaylibInput : IInputBackend
+{
+    public DeviceState state { get; } = new();
+
+    /// <summary>Called after each poll with the fresh state (the UI feed, the input-action devices).</summary>
+    public Action<DeviceState>? consumers { get; set; }
+
+    public void Poll()
+    {
+        var s = state;
+        for (int key = 0; key < DeviceState.KeyCount; key++)
+        {
+            bool down = Raylib.IsKeyDown((KeyboardKey)key);
+            s.keysPressed[key] = down && !s.keysDown[key];
+            s.keysDown[key] = down;
+        }
+
+        s.mousePosition = Raylib.GetMousePosition();
+        s.mouseDelta = Raylib.GetMouseDelta();
+        s.mouseWheel = Raylib.GetMouseWheelMoveV();
+        s.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        s.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        s.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+
+        for (int pad = 0; pad < DeviceState.MaxGamepads; pad++)
+        {
+            bool connected = Raylib.IsGamepadAvailable(pad);
+            s.gamepadConnected[pad] = connected;
+            for (int b = 0; b < DeviceState.GamepadButtonCount; b++)
+            {
+                bool down = connected && Raylib.IsGamepadButtonDown(pad, (GamepadButton)b);
+                s.gamepadPressed[pad, b] = down && !s.gamepadButtons[pad, b];
+                s.gamepadButtons[pad, b] = down;
+            }
+
+            for (int a = 0; a < DeviceState.GamepadAxisCount; a++)
+            {
+                s.gamepadAxes[pad, a] = connected ? Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)a) : 0f;
+            }
+        }
+
+        consumers?.Invoke(s);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sideways.Desktop.Rendering;
+
+namespace Sideways.Desktop.Platform;
+
+/// <summary>The window's size, links through the desktop's opener, screenshots through the renderer.</summary>
+internal sealed class RaylibPlatform(RaylibRenderer renderer) : IPlatform
+{
+    public int screenWidth => Raylib.GetScreenWidth();
+
+    public int screenHeight => Raylib.GetScreenHeight();
+
+    public bool OpenUrl(string url)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+            {
+                UseShellExecute = false,
+            };
+            // The link is one argument, never parsed by a shell.
+            start.ArgumentList.Add(url);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning("Cannot open " + url + ": " + e.Message);
+            return false;
+        }
+    }
+
+    public bool CaptureScreenshot(string absolutePath)
+    {
+        if (!Path.IsPathRooted(absolutePath))
+        {
+            Log.Error("Screenshots need an absolute path; got '" + absolutePath + "'.");
+            return false;
+        }
+
+        renderer.RequestScreenshot(absolutePath);
+        return true;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sideways.Desktop.Rendering;
+
+/// <summary>
+/// The one shader for the world: a directional sun, a sky/equator/ground ambient blend, up to
+/// <see cref="MaxPointLights"/> point and spot lights, emission, a texture, and distance fog.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxPointLights = 8;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 texCoord;
+        out vec4 tint;
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            texCoord = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 texCoord;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec2 textureScale;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        uniform vec3 cameraPosition;
+        uniform int lightCount;
+        uniform vec4 lightPositionRange[8];
+        uniform vec4 lightColorKind[8];
+        uniform vec4 lightDirectionCone[8];
+        out vec4 finalColor;
+
+        float fogAmount(float d)
+        {
+            if (fogParams.x < 0.5) return 0.0;
+            if (fogParams.x < 1.5) return clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
+            if (fogParams.x < 2.5) return 1.0 - exp(-fogParams.y * d);
+            float k = fogParams.y * d;
+            return 1.0 - exp(-k * k);
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, texCoord * textureScale) * colDiffuse * tint;
+            vec3 color = albedo.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(worldNormal);
+                float up = n.y;
+                vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
+                vec3 light = ambient;
+                float sun = max(dot(n, -sunDirection), 0.0);
+                light += sunColor * sun;
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 toLight = lightPositionRange[i].xyz - worldPosition;
+                    float d = length(toLight);
+                    float range = lightPositionRange[i].w;
+                    if (d >= range) continue;
+                    vec3 l = toLight / max(d, 0.0001);
+                    float fall = 1.0 - d / range;
+                    fall *= fall;
+                    if (lightColorKind[i].w > 0.5)
+                    {
+                        float c = dot(-l, lightDirectionCone[i].xyz);
+                        fall *= smoothstep(lightDirectionCone[i].w, mix(lightDirectionCone[i].w, 1.0, 0.25), c);
+                    }
+                    light += lightColorKind[i].rgb * max(dot(n, l), 0.0) * fall;
+                }
+                color *= light;
+            }
+            color += emission;
+            float f = fogAmount(distance(worldPosition, cameraPosition));
+            color = mix(color, fogColor, f);
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    private readonly int emissionLoc;
+    private readonly int unlitLoc;
+    private readonly int textureScaleLoc;
+    private readonly int sunDirectionLoc;
+    private readonly int sunColorLoc;
+    private readonly int ambientSkyLoc;
+    private readonly int ambientEquatorLoc;
+    private readonly int ambientGroundLoc;
+    private readonly int fogColorLoc;
+    private readonly int fogParamsLoc;
+    private readonly int cameraPositionLoc;
+    private readonly int lightCountLoc;
+    private readonly int lightPositionRangeLoc;
+    private readonly int lightColorKindLoc;
+    private readonly int lightDirectionConeLoc;
+
+    public LitShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        emissionLoc = Raylib.GetShaderLocation(shader, "emission");
+        unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
+        textureScaleLoc = Raylib.GetShaderLocation(shader, "textureScale");
+        sunDirectionLoc = Raylib.GetShaderLocation(shader, "sunDirection");
+        sunColorLoc = Raylib.GetShaderLocation(shader, "sunColor");
+        ambientSkyLoc = Raylib.GetShaderLocation(shader, "ambientSky");
+        ambientEquatorLoc = Raylib.GetShaderLocation(shader, "ambientEquator");
+        ambientGroundLoc = Raylib.GetShaderLocation(shader, "ambientGround");
+        fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
+        fogParamsLoc = Raylib.GetShaderLocation(shader, "fogParams");
+        cameraPositionLoc = Raylib.GetShaderLocation(shader, "cameraPosition");
+        lightCountLoc = Raylib.GetShaderLocation(shader, "lightCount");
+        lightPositionRangeLoc = Raylib.GetShaderLocation(shader, "lightPositionRange");
+        lightColorKindLoc = Raylib.GetShaderLocation(shader, "lightColorKind");
+        lightDirectionConeLoc = Raylib.GetShaderLocation(shader, "lightDirectionCone");
+        isValid = Raylib.IsShaderValid(shader);
+    }
+
+    public Shader shader { get; }
+
+    public bool isValid { get; }
+
+    public void SetSurface(Vector3 emission, bool unlit, Vector2 textureScale)
+    {
+        Set(emissionLoc, emission);
+        float flag = unlit ? 1f : 0f;
+        Raylib.SetShaderValue(shader, unlitLoc, &flag, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, textureScaleLoc, &textureScale, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetScene(in SceneLighting lighting)
+    {
+        Set(sunDirectionLoc, lighting.sunDirection);
+        Set(sunColorLoc, lighting.sunColor);
+        Set(ambientSkyLoc, lighting.ambientSky);
+        Set(ambientEquatorLoc, lighting.ambientEquator);
+        Set(ambientGroundLoc, lighting.ambientGround);
+        Set(fogColorLoc, lighting.fogColor);
+        var fog = lighting.fogParams;
+        Raylib.SetShaderValue(shader, fogParamsLoc, &fog, ShaderUniformDataType.Vec4);
+        Set(cameraPositionLoc, lighting.cameraPosition);
+        int count = lighting.lightCount;
+        Raylib.SetShaderValue(shader, lightCountLoc, &count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector4* p = lighting.positionRange)
+            {
+                Raylib.SetShaderValueV(shader, lightPositionRangeLoc, p, ShaderUniformDataType.Vec4, count);
+            }
+
+            fixed (Vector4* p = lighting.colorKind)
+            {
+                Raylib.SetShaderValueV(shader, lightColorKindLoc, p, ShaderUniformDataType.Vec4, count);
+            }
+
+            fixed (Vector4* p = lighting.directionCone)
+            {
+                Raylib.SetShaderValueV(shader, lightDirectionConeLoc, p, ShaderUniformDataType.Vec4, count);
+            }
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
+}

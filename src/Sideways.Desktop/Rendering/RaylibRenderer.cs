@@ -1,0 +1,394 @@
+using System.Numerics;
+using Raylib_cs;
+using Sideways.Engine.Rendering;
+using Color = Sideways.Engine.Color;
+using EngineCamera = Sideways.Engine.Rendering.Camera;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Sideways.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame: per camera (in depth order) the sky, the opaque meshes, blob shadows, transparent
+/// meshes back to front and particle billboards; then the overlay (the UI) and, when asked, a screenshot.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private const int SkyBands = 12;
+    private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
+    private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
+
+    private readonly List<EngineCamera> cameras = new(8);
+    private readonly List<TransparentDraw> transparent = new(256);
+    private readonly SceneLighting lighting = new();
+    private readonly Sideways.Engine.Rendering.Texture2D shadowTexture = SoftTextures.RadialFalloff("BlobShadow", 64, 0.1f);
+    private readonly Sideways.Engine.Rendering.Texture2D puffTexture = SoftTextures.RadialFalloff("Puff", 64, 0.3f);
+    private RlMaterial material;
+    private string? pendingShot;
+
+    public RaylibRenderer()
+    {
+        shader = new LitShader();
+        if (!shader.isValid)
+        {
+            Log.Error("The lit shader did not compile; meshes are drawn with raylib's default shader.");
+        }
+
+        material = Raylib.LoadMaterialDefault();
+        if (shader.isValid)
+        {
+            material.Shader = shader.shader;
+        }
+    }
+
+    public LitShader shader { get; }
+
+    public MeshCache meshes { get; } = new();
+
+    public TextureCache textures { get; } = new();
+
+    /// <summary>Drawn after the world, before the frame is shown (the UI).</summary>
+    public Action<int, int>? overlay { get; set; }
+
+    /// <summary>Meshes drawn in the last frame (after culling), for the benchmark and tests.</summary>
+    public int drawnLastFrame { get; private set; }
+
+    /// <summary>Writes the next frame as a PNG at an absolute path.</summary>
+    public void RequestScreenshot(string absolutePath) => pendingShot = absolutePath;
+
+    public bool hasPendingScreenshot => pendingShot is not null;
+
+    /// <summary>Path of the last screenshot written, null when none was or it failed.</summary>
+    public string? lastScreenshot { get; private set; }
+
+    public void Render(World world)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        DrawScene(width, height);
+        overlay?.Invoke(width, height);
+        if (pendingShot is { } path)
+        {
+            pendingShot = null;
+            WriteScreenshot(path);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The world as the cameras see it, without beginning or ending the frame.</summary>
+    public void DrawScene(int width, int height)
+    {
+        drawnLastFrame = 0;
+        cameras.Clear();
+        var registered = RenderRegistry.cameras;
+        for (int i = 0; i < registered.Count; i++)
+        {
+            cameras.Add(registered[i]);
+        }
+
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(RaylibColors.ToRaylib(RenderSettings.skyHorizonColor));
+            return;
+        }
+
+        cameras.Sort(ByDepth);
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            DrawCamera(cameras[c], width, height, c == 0);
+        }
+    }
+
+    private void DrawCamera(EngineCamera camera, int width, int height, bool first)
+    {
+        float aspect = width / (float)Math.Max(1, height);
+        if (first)
+        {
+            // Clears depth too: the sky bands alone would leave last frame's depth behind.
+            Raylib.ClearBackground(RaylibColors.ToRaylib(camera.backgroundColor));
+        }
+        else
+        {
+            // A later camera draws over the earlier picture, with its own depth.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ClearScreenBuffers();
+        }
+
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+        {
+            DrawSky(camera, width, height);
+        }
+
+        var eye = camera.transform.position;
+        var rotation = camera.transform.rotation;
+        var view = GlMatrices.View(eye, rotation);
+        var projection = GlMatrices.Projection(camera, aspect);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
+
+        lighting.Gather(eye);
+        if (shader.isValid)
+        {
+            shader.SetScene(lighting);
+        }
+
+        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, camera.farClipPlane);
+        transparent.Clear();
+        DrawOpaque(cull, eye);
+        DrawShadows(cull);
+        DrawTransparent();
+        DrawParticles(eye, rotation);
+
+        Raylib.EndMode3D();
+    }
+
+    private void DrawOpaque(in ViewCone cull, Vector3 eye)
+    {
+        var renderers = RenderRegistry.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.mesh;
+            if (mesh is null || mesh.vertexCount == 0)
+            {
+                continue;
+            }
+
+            var model = renderer.transform.localToWorldMatrix;
+            var bounds = mesh.bounds.Transformed(model);
+            if (!cull.Sees(bounds.center, bounds.extents.Length()))
+            {
+                continue;
+            }
+
+            var gpu = meshes.Get(mesh);
+            for (int s = 0; s < gpu.submeshes.Length; s++)
+            {
+                if (gpu.submeshes[s].VaoId == 0)
+                {
+                    continue;
+                }
+
+                var surface = renderer.MaterialFor(s);
+                if (surface.isTransparent)
+                {
+                    transparent.Add(new TransparentDraw(renderer, s, Vector3.DistanceSquared(bounds.center, eye)));
+                    continue;
+                }
+
+                DrawSubmesh(gpu.submeshes[s], surface, model);
+            }
+        }
+    }
+
+    private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model)
+    {
+        material.Maps[0].Color = RaylibColors.ToRaylib(surface.color);
+        material.Maps[0].Texture = textures.Get(surface.mainTexture);
+        if (shader.isValid)
+        {
+            var e = surface.emissionColor;
+            shader.SetSurface(new Vector3(e.r, e.g, e.b), surface.unlit, surface.textureScale);
+        }
+
+        Raylib.DrawMesh(mesh, material, GlMatrices.ToRaylib(model));
+        drawnLastFrame++;
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0)
+        {
+            return;
+        }
+
+        transparent.Sort(FarFirst);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var draw = transparent[i];
+            var surface = draw.renderer.MaterialFor(draw.submesh);
+            var gpu = meshes.Get(draw.renderer.mesh!);
+            Raylib.BeginBlendMode(surface.renderMode == MaterialRenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawSubmesh(gpu.submeshes[draw.submesh], surface, draw.renderer.transform.localToWorldMatrix);
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawShadows(in ViewCone cull)
+    {
+        var renderers = RenderRegistry.renderers;
+        bool begun = false;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.castShadows || renderer.mesh is null)
+            {
+                continue;
+            }
+
+            var bounds = renderer.bounds;
+            if (!cull.Sees(bounds.center, bounds.extents.Length()))
+            {
+                continue;
+            }
+
+            if (!begun)
+            {
+                begun = true;
+                BeginQuads(textures.Get(shadowTexture), BlendMode.Alpha);
+            }
+
+            var min = bounds.min;
+            float hx = bounds.extents.X * 1.25f * renderer.shadowScale;
+            float hz = bounds.extents.Z * 1.25f * renderer.shadowScale;
+            var centre = new Vector3(bounds.center.X, min.Y + 0.02f, bounds.center.Z);
+            Quad(centre, new Vector3(hx, 0f, 0f), new Vector3(0f, 0f, hz), new Raylib_cs.Color(0, 0, 0, 190));
+        }
+
+        if (begun)
+        {
+            EndQuads();
+        }
+    }
+
+    private void DrawParticles(Vector3 eye, Quaternion cameraRotation)
+    {
+        var systems = RenderRegistry.particleSystems;
+        if (systems.Count == 0)
+        {
+            return;
+        }
+
+        var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
+        var up = Vector3.Transform(Vector3.UnitY, cameraRotation);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            var live = system.particles;
+            if (live.Length == 0)
+            {
+                continue;
+            }
+
+            BeginQuads(textures.Get(puffTexture), system.additive ? BlendMode.Additive : BlendMode.Alpha);
+            for (int p = 0; p < live.Length; p++)
+            {
+                float half = system.SizeOf(live[p]) * 0.5f;
+                Quad(live[p].position, right * half, up * half, RaylibColors.ToRaylib(system.ColorOf(live[p])));
+            }
+
+            EndQuads();
+        }
+
+        _ = eye;
+    }
+
+    private static void BeginQuads(Raylib_cs.Texture2D texture, BlendMode blend)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(blend);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 1f);
+        Vertex(centre - halfRight - halfUp);
+        Rlgl.TexCoord2f(1f, 1f);
+        Vertex(centre + halfRight - halfUp);
+        Rlgl.TexCoord2f(1f, 0f);
+        Vertex(centre + halfRight + halfUp);
+        Rlgl.TexCoord2f(0f, 0f);
+        Vertex(centre - halfRight + halfUp);
+    }
+
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    /// <summary>Horizontal bands from the top of the screen down, each coloured by the elevation of its view ray.</summary>
+    private static void DrawSky(EngineCamera camera, int width, int height)
+    {
+        var previous = SkyColor(camera, 1f);
+        for (int band = 0; band < SkyBands; band++)
+        {
+            float v0 = 1f - band / (float)SkyBands;
+            float v1 = 1f - (band + 1) / (float)SkyBands;
+            var next = SkyColor(camera, v1);
+            int y0 = (int)MathF.Floor((1f - v0) * height);
+            int y1 = (int)MathF.Ceiling((1f - v1) * height);
+            Raylib.DrawRectangleGradientV(0, y0, width, Math.Max(1, y1 - y0), previous, next);
+            previous = next;
+        }
+    }
+
+    private static Raylib_cs.Color SkyColor(EngineCamera camera, float viewportY)
+    {
+        var ray = camera.ViewportPointToRay(new Vector3(0.5f, viewportY, 0f));
+        float elevation = ray.direction.Y;
+        var c = elevation >= 0f
+            ? Color.Lerp(RenderSettings.skyHorizonColor, RenderSettings.skyTopColor, MathF.Pow(elevation, 0.6f))
+            : Color.Lerp(RenderSettings.skyHorizonColor, RenderSettings.skyBottomColor, MathF.Pow(-elevation, 0.5f));
+        return RaylibColors.ToRaylib(c);
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot write the screenshot " + path + ": " + e.Message);
+            lastScreenshot = null;
+            return;
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        lastScreenshot = written ? path : null;
+        if (written)
+        {
+            Log.Info("Screenshot written: " + path);
+        }
+        else
+        {
+            Log.Error("Cannot write the screenshot " + path);
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+    }
+
+    private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared);
+}

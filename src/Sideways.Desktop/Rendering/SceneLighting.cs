@@ -1,0 +1,71 @@
+using System.Numerics;
+using Sideways.Engine.Rendering;
+
+namespace Sideways.Desktop.Rendering;
+
+/// <summary>The lighting of one frame, gathered from the render settings and the enabled lights, ready for the shader.</summary>
+internal sealed class SceneLighting
+{
+    public readonly Vector4[] positionRange = new Vector4[LitShader.MaxPointLights];
+    public readonly Vector4[] colorKind = new Vector4[LitShader.MaxPointLights];
+    public readonly Vector4[] directionCone = new Vector4[LitShader.MaxPointLights];
+
+    /// <summary>The way the sun's light travels (unit).</summary>
+    public Vector3 sunDirection;
+    public Vector3 sunColor;
+    public Vector3 ambientSky;
+    public Vector3 ambientEquator;
+    public Vector3 ambientGround;
+    public Vector3 fogColor;
+
+    /// <summary>x: 0 off, 1 linear, 2 exponential, 3 exponential squared; y density; z start; w end.</summary>
+    public Vector4 fogParams;
+    public Vector3 cameraPosition;
+    public int lightCount;
+
+    public void Gather(Vector3 eye)
+    {
+        cameraPosition = eye;
+        var sun = RenderSettings.ActiveSun();
+        if (sun is not null)
+        {
+            sunDirection = Vector3.Normalize(sun.transform.forward);
+            sunColor = Rgb(sun.color) * MathF.Max(0f, sun.intensity);
+        }
+        else
+        {
+            sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+            sunColor = Vector3.Zero;
+        }
+
+        float ambient = MathF.Max(0f, RenderSettings.ambientIntensity);
+        ambientSky = Rgb(RenderSettings.ambientSkyColor) * ambient;
+        ambientEquator = Rgb(RenderSettings.ambientEquatorColor) * ambient;
+        ambientGround = Rgb(RenderSettings.ambientGroundColor) * ambient;
+        fogColor = Rgb(RenderSettings.fogColor);
+        fogParams = RenderSettings.fog
+            ? new Vector4(1f + (int)RenderSettings.fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
+            : Vector4.Zero;
+
+        lightCount = 0;
+        var lights = RenderRegistry.lights;
+        for (int i = 0; i < lights.Count && lightCount < LitShader.MaxPointLights; i++)
+        {
+            var light = lights[i];
+            if (light.type == LightType.Directional || light.intensity <= 0f || light.range <= 0f)
+            {
+                continue;
+            }
+
+            var t = light.transform;
+            positionRange[lightCount] = new Vector4(t.position, light.range);
+            bool spot = light.type == LightType.Spot;
+            colorKind[lightCount] = new Vector4(Rgb(light.color) * light.intensity, spot ? 1f : 0f);
+            float cosHalf = MathF.Cos(Math.Clamp(light.spotAngle, 1f, 179f) * (MathF.PI / 360f));
+            directionCone[lightCount] = new Vector4(t.forward, cosHalf);
+            lightCount++;
+        }
+    }
+
+    public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+}

@@ -1,0 +1,10 @@
+namespace Sideways.Engine.Input;
+
+public enum InputActionPhase
+{
+    Disabled,
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}

@@ -1,0 +1,9 @@
+namespace Sideways.Engine.Input;
+
+public enum JoystickHat
+{
+    Up,
+    Down,
+    Left,
+    Right,
+}

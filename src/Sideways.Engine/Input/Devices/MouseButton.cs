@@ -1,0 +1,10 @@
+namespace Sideways.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+    Forward,
+    Back,
+}

@@ -1,0 +1,7 @@
+namespace Sideways.Engine.Input;
+
+public enum XRHand
+{
+    LeftHand,
+    RightHand,
+}

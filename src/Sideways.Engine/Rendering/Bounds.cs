@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Sideways.Engine.Rendering;
+
+/// <summary>An axis-aligned box given by its centre and half-size (extents), in metres.</summary>
+public struct Bounds(Vector3 center, Vector3 size) : IEquatable<Bounds>
+{
+    public Vector3 center = center;
+
+    public Vector3 extents = size * 0.5f;
+
+    public Vector3 size
+    {
+        readonly get => extents * 2f;
+        set => extents = value * 0.5f;
+    }
+
+    public readonly Vector3 min => center - extents;
+
+    public readonly Vector3 max => center + extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public void SetMinMax(Vector3 minCorner, Vector3 maxCorner)
+    {
+        center = (minCorner + maxCorner) * 0.5f;
+        extents = (maxCorner - minCorner) * 0.5f;
+    }
+
+    public void Encapsulate(Vector3 point) => SetMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
+
+    public void Encapsulate(Bounds other)
+    {
+        SetMinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));
+    }
+
+    public readonly bool Contains(Vector3 point)
+    {
+        var lo = min;
+        var hi = max;
+        return point.X >= lo.X && point.Y >= lo.Y && point.Z >= lo.Z && point.X <= hi.X && point.Y <= hi.Y && point.Z <= hi.Z;
+    }
+
+    public readonly bool Intersects(Bounds other)
+    {
+        var a0 = min;
+        var a1 = max;
+        var b0 = other.min;
+        var b1 = other.max;
+        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
+    }
+
+    /// <summary>The box that holds this one after <paramref name="matrix"/> moves, turns and scales it.</summary>
+    public readonly Bounds Transformed(Matrix4x4 matrix)
+    {
+        var c = Vector3.Transform(center, matrix);
+        // Each world axis extent is the sum of the absolute contributions of the local extents.
+        var e = new Vector3(
+            MathF.Abs(matrix.M11) * extents.X + MathF.Abs(matrix.M21) * extents.Y + MathF.Abs(matrix.M31) * extents.Z,
+            MathF.Abs(matrix.M12) * extents.X + MathF.Abs(matrix.M22) * extents.Y + MathF.Abs(matrix.M32) * extents.Z,
+            MathF.Abs(matrix.M13) * extents.X + MathF.Abs(matrix.M23) * extents.Y + MathF.Abs(matrix.M33) * extents.Z);
+        return new Bounds(c, e * 2f);
+    }
+
+    public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;
+
+    public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
+
+    public override readonly int GetHashCode() => HashCode.Combine(center, extents);
+
+    public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+
+    public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+
+    public override readonly string ToString() => "Center: " + center + ", Extents: " + extents;
+}

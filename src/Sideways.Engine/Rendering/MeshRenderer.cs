@@ -1,0 +1,109 @@
+namespace Sideways.Engine.Rendering;
+
+/// <summary>
+/// Draws the <see cref="MeshFilter"/> mesh of its object with its transform's world matrix; submesh i
+/// uses material i (the last material repeats when there are fewer).
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
+    private Material[] materialArray = [FallbackMaterial];
+    private bool materialsOwned;
+    private MeshFilter? filter;
+
+    internal int registryIndex { get; set; } = -1;
+
+    /// <summary>Whether a soft blob shadow is laid on the ground under this renderer.</summary>
+    public bool castShadows { get; set; }
+
+    /// <summary>Multiplies the blob shadow's size taken from the bounds.</summary>
+    public float shadowScale { get; set; } = 1f;
+
+    public MeshFilter? meshFilter
+    {
+        get
+        {
+            if (filter is null || !filter.IsAlive())
+            {
+                filter = GetComponent<MeshFilter>();
+            }
+
+            return filter;
+        }
+    }
+
+    public Mesh? mesh => meshFilter?.sharedMesh;
+
+    /// <summary>The shared materials: changing one changes every renderer that uses it.</summary>
+    public Material[] sharedMaterials
+    {
+        get => materialArray;
+        set
+        {
+            materialArray = value is { Length: > 0 } ? value : [FallbackMaterial];
+            materialsOwned = false;
+        }
+    }
+
+    public Material sharedMaterial
+    {
+        get => materialArray[0];
+        set => sharedMaterials = [value ?? FallbackMaterial];
+    }
+
+    /// <summary>This renderer's own copies of its materials, made on first use, safe to tint alone.</summary>
+    public Material[] materials
+    {
+        get
+        {
+            OwnMaterials();
+            return materialArray;
+        }
+        set
+        {
+            sharedMaterials = value;
+            materialsOwned = true;
+        }
+    }
+
+    public Material material
+    {
+        get
+        {
+            OwnMaterials();
+            return materialArray[0];
+        }
+        set
+        {
+            sharedMaterial = value;
+            materialsOwned = true;
+        }
+    }
+
+    /// <summary>World-space box around the mesh; empty at the object's position without a mesh.</summary>
+    public Bounds bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, default);
+
+    /// <summary>The material for a submesh (the last one repeats).</summary>
+    public Material MaterialFor(int submesh) => materialArray[Math.Min(submesh, materialArray.Length - 1)];
+
+    protected override void OnEnable() => RenderRegistry.Add(this);
+
+    protected override void OnDisable() => RenderRegistry.Remove(this);
+
+    private void OwnMaterials()
+    {
+        if (materialsOwned)
+        {
+            return;
+        }
+
+        var copies = new Material[materialArray.Length];
+        for (int i = 0; i < copies.Length; i++)
+        {
+            copies[i] = new Material(materialArray[i]);
+        }
+
+        materialArray = copies;
+        materialsOwned = true;
+    }
+}
