@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     private SceneLoadOperation? pendingLoad;
     private bool pendingLoadIsAsync;
     private SceneDefinition? loadingNow;
+    private Physics.PhysicsScene? physicsScene;
 
     public World()
     {
@@ -46,6 +47,9 @@ public sealed class World : IDisposable
     internal RoutineScheduler routines { get; } = new();
 
     internal DelayedCallScheduler delayedCalls { get; } = new();
+
+    /// <summary>The physics of this world, created (and registered as a step and frame system) on first use.</summary>
+    internal Physics.PhysicsScene physics => physicsScene ??= Physics.PhysicsScene.Create(this);
 
     internal bool isConstructing => constructionDepth > 0;
 

@@ -1,0 +1,432 @@
+using System.Numerics;
+
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Sideways.Engine.Physics;
+
+/// <summary>
+/// The world's physics: owns the solver world, keeps our bodies, static colliders, triggers and wheels, and
+/// runs one step as wheels → forces → solve → poses → collision and trigger hooks. Transforms get the
+/// interpolated pose before Update each frame.
+/// </summary>
+internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDisposable
+{
+    private readonly List<RigidBody> bodies = new(256);
+    private readonly List<Collider> statics = new(256);
+    private readonly List<Collider> triggerList = new(32);
+    private readonly List<WheelCollider> wheelList = new(16);
+    private readonly Dictionary<ulong, Collider> shapeOwners = new(1024);
+    private readonly HashSet<long> ignoredPairs = [];
+    private readonly ContactTracker contactTracker;
+    private readonly TriggerTracker triggerTracker;
+
+    private PhysicsScene()
+    {
+        world = new JWorld
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = true,
+        };
+        world.BroadPhaseFilter = new ColliderPairFilter(this);
+        world.NarrowPhaseFilter = new IgnoredPairNarrowFilter(this, new TriangleEdgeCollisionFilter());
+        contactTracker = new ContactTracker(this);
+        triggerTracker = new TriggerTracker(this);
+        InitQueries();
+    }
+
+    internal JWorld world { get; }
+
+    internal List<Collider> triggers => triggerList;
+
+    internal int stepCount { get; private set; }
+
+    internal int bodyCount => bodies.Count;
+
+    public static PhysicsScene Create(Sideways.Engine.World owner)
+    {
+        var scene = new PhysicsScene();
+        owner.AddSystem((IFixedStepSystem)scene);
+        owner.AddSystem((IFrameSystem)scene);
+        return scene;
+    }
+
+    // ---- registration ----
+    internal JBody CreateBody(RigidBody owner)
+    {
+        var body = world.CreateRigidBody();
+        body.Tag = owner;
+        return body;
+    }
+
+    internal void DestroyBody(JBody body)
+    {
+        if (!world.IsDisposed)
+        {
+            world.Remove(body);
+        }
+    }
+
+    internal void RegisterBody(RigidBody rb)
+    {
+        rb.bodyIndex = bodies.Count;
+        bodies.Add(rb);
+    }
+
+    internal void UnregisterBody(RigidBody rb)
+    {
+        int i = rb.bodyIndex;
+        if (i < 0 || i >= bodies.Count || bodies[i] != rb)
+        {
+            return;
+        }
+
+        // Keep the order stable: the step visits bodies in registration order on every run.
+        bodies.RemoveAt(i);
+        for (int k = i; k < bodies.Count; k++)
+        {
+            bodies[k].bodyIndex = k;
+        }
+
+        rb.bodyIndex = -1;
+    }
+
+    internal void AddStatic(Collider collider)
+    {
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = collider;
+        var t = collider.transform;
+        body.Position = t.position.ToJ();
+        body.Orientation = t.rotation.ToJ();
+        collider.BuildStaticShapes(body);
+        if (collider.shapes.Count > 0)
+        {
+            body.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
+        }
+
+        collider.staticPose = t.localToWorldMatrix;
+        collider.staticIndex = statics.Count;
+        statics.Add(collider);
+        RegisterCollider(collider);
+    }
+
+    internal void RemoveStatic(Collider collider)
+    {
+        int i = collider.staticIndex;
+        if (i >= 0 && i < statics.Count && statics[i] == collider)
+        {
+            statics.RemoveAt(i);
+            for (int k = i; k < statics.Count; k++)
+            {
+                statics[k].staticIndex = k;
+            }
+        }
+
+        collider.staticIndex = -1;
+        if (collider.jitterBody is { } body)
+        {
+            DestroyBody(body);
+        }
+    }
+
+    internal void RegisterCollider(Collider collider)
+    {
+        foreach (var shape in collider.shapes)
+        {
+            shapeOwners[shape.ShapeId] = collider;
+        }
+
+        if (collider.isTrigger && collider.triggerIndex < 0)
+        {
+            collider.triggerIndex = triggerList.Count;
+            triggerList.Add(collider);
+        }
+    }
+
+    internal void ForgetCollider(Collider collider)
+    {
+        foreach (var shape in collider.shapes)
+        {
+            shapeOwners.Remove(shape.ShapeId);
+        }
+
+        int i = collider.triggerIndex;
+        if (i >= 0 && i < triggerList.Count && triggerList[i] == collider)
+        {
+            triggerList.RemoveAt(i);
+            for (int k = i; k < triggerList.Count; k++)
+            {
+                triggerList[k].triggerIndex = k;
+            }
+        }
+
+        collider.triggerIndex = -1;
+    }
+
+    internal Collider? OwnerOfShape(ulong shapeId) => shapeOwners.GetValueOrDefault(shapeId);
+
+    internal void RegisterWheel(WheelCollider wheel)
+    {
+        if (!wheelList.Contains(wheel))
+        {
+            wheelList.Add(wheel);
+        }
+    }
+
+    internal void UnregisterWheel(WheelCollider wheel) => wheelList.Remove(wheel);
+
+    // ---- pair rules ----
+    internal static long PairKey(Collider a, Collider b)
+    {
+        int lo = Math.Min(a.serial, b.serial);
+        int hi = Math.Max(a.serial, b.serial);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    internal bool hasIgnoredPairs => ignoredPairs.Count > 0;
+
+    internal bool IsIgnoredPair(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
+
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (ignore)
+        {
+            ignoredPairs.Add(PairKey(a, b));
+        }
+        else
+        {
+            ignoredPairs.Remove(PairKey(a, b));
+        }
+
+        a.jitterBody?.SetActivationState(true);
+        b.jitterBody?.SetActivationState(true);
+    }
+
+    /// <summary>Whether two solid colliders may touch: layers, ignore pairs, triggers, same body.</summary>
+    internal bool MayCollide(Collider a, Collider b)
+    {
+        if (a.isTrigger || b.isTrigger || !a.enabled || !b.enabled)
+        {
+            return false;
+        }
+
+        if (!PhysicsLayers.Collide(a.sceneObject.layer, b.sceneObject.layer))
+        {
+            return false;
+        }
+
+        return !IsIgnoredPair(a, b);
+    }
+
+    // ---- the step ----
+    public void FixedStep(float stepSeconds)
+    {
+        if (world.IsDisposed || stepSeconds <= 0f)
+        {
+            return;
+        }
+
+        stepCount++;
+        world.Gravity = Physics.gravity.ToJ();
+        PrepareBodies(stepSeconds);
+        SyncStatics();
+
+        for (int i = 0; i < wheelList.Count; i++)
+        {
+            wheelList[i].StepWheel(stepSeconds);
+        }
+
+        ApplyForces(stepSeconds);
+        world.Step(stepSeconds, false);
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            rb.CapturePose();
+            if (rb.isKinematic && rb.hasMoveTarget)
+            {
+                rb.hasMoveTarget = false;
+                var body = rb.jitterBody!;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            else if (rb.hasMoveTarget)
+            {
+                rb.hasMoveTarget = false;
+            }
+        }
+
+        contactTracker.Collect();
+        triggerTracker.Collect();
+        contactTracker.Dispatch();
+        triggerTracker.Dispatch();
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.jitterBody!;
+            if (rb.hasMoveTarget)
+            {
+                if (rb.isKinematic)
+                {
+                    // Sweep there through the solver so dynamic bodies in the way get pushed.
+                    var current = rb.currentPosition;
+                    body.Velocity = ((rb.movePositionTarget - current) / dt).ToJ();
+                    var delta = rb.moveRotationTarget * Quaternion.Inverse(rb.currentRotation);
+                    body.AngularVelocity = AngularVelocityOf(delta, dt).ToJ();
+                    body.SetActivationState(true);
+                }
+                else
+                {
+                    var v = body.Velocity;
+                    var w = body.AngularVelocity;
+                    rb.SetPhysicsPose(rb.movePositionTarget, rb.moveRotationTarget);
+                    body.Velocity = v;
+                    body.AngularVelocity = w;
+                    rb.hasMoveTarget = false;
+                }
+            }
+            else if (rb.TransformMovedByGame())
+            {
+                var t = rb.transform;
+                rb.SetPhysicsPose(t.position, t.rotation);
+                rb.writtenPosition = t.position;
+                rb.writtenRotation = t.rotation;
+            }
+            else if (rb.isKinematic)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+
+            rb.velocityBeforeStep = body.Velocity.ToNumerics();
+            float linear = rb.drag * dt / (1f + rb.drag * dt);
+            float angular = rb.angularDrag * dt / (1f + rb.angularDrag * dt);
+            if (linear != rb.appliedLinearDamping || angular != rb.appliedAngularDamping)
+            {
+                rb.appliedLinearDamping = linear;
+                rb.appliedAngularDamping = angular;
+                body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+            }
+        }
+    }
+
+    private static Vector3 AngularVelocityOf(Quaternion delta, float dt)
+    {
+        if (delta.W < 0f)
+        {
+            delta = -delta;
+        }
+
+        float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-7f)
+        {
+            return Vector3.Zero;
+        }
+
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
+    }
+
+    private void SyncStatics()
+    {
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            var pose = c.transform.localToWorldMatrix;
+            if (pose == c.staticPose)
+            {
+                continue;
+            }
+
+            var t = c.transform;
+            if (t.lossyScale != ScaleOf(c.staticPose))
+            {
+                // A new scale changes the shapes themselves.
+                c.Rehome();
+                continue;
+            }
+
+            c.staticPose = pose;
+            var body = c.jitterBody!;
+            body.Position = t.position.ToJ();
+            body.Orientation = t.rotation.ToJ();
+        }
+    }
+
+    private static Vector3 ScaleOf(Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(),
+        new Vector3(m.M21, m.M22, m.M23).Length(),
+        new Vector3(m.M31, m.M32, m.M33).Length());
+
+    private void ApplyForces(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.accumulatedForce == Vector3.Zero && rb.accumulatedTorque == Vector3.Zero && rb.accumulatedAngularAcceleration == Vector3.Zero)
+            {
+                continue;
+            }
+
+            var body = rb.jitterBody!;
+            if (!rb.isKinematic)
+            {
+                body.Velocity += (rb.accumulatedForce * (dt / rb.mass)).ToJ();
+                var angular = JVector.Transform(rb.accumulatedTorque.ToJ(), body.Data.InverseInertiaWorld).ToNumerics() + rb.accumulatedAngularAcceleration;
+                body.AngularVelocity += (angular * dt).ToJ();
+            }
+
+            rb.accumulatedForce = Vector3.Zero;
+            rb.accumulatedTorque = Vector3.Zero;
+            rb.accumulatedAngularAcceleration = Vector3.Zero;
+        }
+    }
+
+    // ---- frame ----
+    public void BeforeUpdate()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.drawnPoseIsCurrent || rb.TransformMovedByGame())
+            {
+                // Settled and already drawn, or moved by game code (that pose wins from the next step on).
+                continue;
+            }
+
+            rb.WriteTransform(rb.interpolatedPosition, rb.interpolatedRotation);
+            rb.drawnPoseIsCurrent = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
+        }
+    }
+
+    public void EndOfFrame()
+    {
+    }
+
+    public void Dispose()
+    {
+        if (!world.IsDisposed)
+        {
+            world.Dispose();
+        }
+    }
+
+    /// <summary>Pose of a collider's shapes in the world: the solver body's pose.</summary>
+    internal static void PoseOf(RigidBodyShape shape, out JVector position, out JQuaternion orientation)
+    {
+        var body = shape.RigidBody;
+        position = body.Position;
+        orientation = body.Orientation;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+using Sideways.Engine.Physics;
+
+namespace Sideways.Engine.Tests.Physics;
+
+using Physics = Sideways.Engine.Physics.Physics;
+
+public sealed class RigidBodyTests
+{
+    [Theory]
+    [InlineData(ForceMode.Force, 0.2f)]
+    [InlineData(ForceMode.Acceleration, 0.4f)]
+    [InlineData(ForceMode.Impulse, 10f)]
+    [InlineData(ForceMode.VelocityChange, 20f)]
+    public void Force_modes_change_velocity_by_the_right_amount_in_one_step(ForceMode mode, float expectedSpeed)
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.02f };
+        Physics.gravity = Vector3.Zero;
+        var body = PhysicsFixture.Box("Puck", Vector3.Zero, mass: 2f);
+        host.RunFrames(1);
+
+        body.AddForce(new Vector3(20f, 0f, 0f), mode);
+        host.RunFrames(1);
+
+        Assert.Equal(expectedSpeed, body.velocity.X, 3);
+        Assert.Equal(0f, body.velocity.Y, 5);
+    }
+
+    [Fact]
+    public void Torque_and_an_off_centre_force_spin_the_body_about_the_expected_axis()
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.02f };
+        Physics.gravity = Vector3.Zero;
+        var body = PhysicsFixture.Box("Spinner", Vector3.Zero, mass: 6f);
+        body.angularDrag = 0f;
+        host.RunFrames(1);
+
+        // A 1 m cube of 6 kg has I = m/6 = 1 kg·m²: 1 N·m·s of impulse gives 1 rad/s.
+        body.AddTorque(new Vector3(0f, 1f, 0f), ForceMode.Impulse);
+        host.RunFrames(1);
+        Assert.Equal(1f, body.angularVelocity.Y, 2);
+
+        body.angularVelocity = Vector3.Zero;
+        body.AddForceAtPosition(new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 0f), ForceMode.Impulse);
+        host.RunFrames(1);
+        Assert.Equal(-1f, body.angularVelocity.Y, 2);
+        Assert.Equal(1f / 6f, body.velocity.Z, 3);
+        Assert.Equal(1f / 6f + 1f, body.GetPointVelocity(new Vector3(1f, 0f, 0f) + body.position).Z, 2);
+    }
+
+    [Fact]
+    public void The_drawn_pose_is_interpolated_between_steps_and_moving_the_transform_teleports_the_body()
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.01f };
+        Physics.gravity = Vector3.Zero;
+        var body = PhysicsFixture.Box("Slider", Vector3.Zero, mass: 1f);
+        body.velocity = new Vector3(10f, 0f, 0f);
+        body.drag = 0f;
+        host.RunFrames(5);
+
+        // 100 Hz frames over 50 Hz steps: the transform sits halfway between the last two step poses.
+        Assert.Equal(0.5f, Time.physicsInterpolation, 3);
+        Assert.Equal((body.previousPosition.X + body.position.X) / 2f, body.transform.position.X, 4);
+        Assert.True(body.transform.position.X < body.position.X);
+
+        body.transform.position = new Vector3(0f, 5f, 0f);
+        host.RunFrames(2);
+        Assert.InRange(body.position.Y, 4.99f, 5.01f);
+        Assert.InRange(body.position.X, 0.05f, 0.25f);
+    }
+
+    [Fact]
+    public void Ignored_pairs_and_ignored_layers_let_a_box_fall_through_the_ground()
+    {
+        using var host = new HeadlessHost();
+        var ground = PhysicsFixture.Ground();
+        var kept = PhysicsFixture.Box("Kept", new Vector3(-3f, 1f, 0f));
+        var ignoredPair = PhysicsFixture.Box("Ghost", new Vector3(0f, 1f, 0f));
+        var ignoredLayer = PhysicsFixture.Box("Phantom", new Vector3(3f, 1f, 0f), layer: 12);
+        Physics.IgnoreCollision(ignoredPair.GetComponent<BoxCollider>()!, ground);
+        Physics.IgnoreLayerCollision(0, 12);
+
+        host.RunSeconds(1.5f);
+
+        Assert.InRange(kept.position.Y, 0.45f, 0.55f);
+        Assert.True(ignoredPair.position.Y < -2f, "pair " + ignoredPair.position.Y);
+        Assert.True(ignoredLayer.position.Y < -2f, "layer " + ignoredLayer.position.Y);
+        Assert.True(Physics.GetIgnoreLayerCollision(12, 0));
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_with_MovePosition_pushes_a_dynamic_one_aside()
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.02f };
+        PhysicsFixture.Ground();
+        var crate = PhysicsFixture.Box("Crate", new Vector3(0f, 0.5f, 2f), mass: 5f);
+        var pusher = PhysicsFixture.Box("Pusher", new Vector3(0f, 0.6f, 0f), mass: 100f);
+        pusher.isKinematic = true;
+        for (int i = 0; i < 60; i++)
+        {
+            pusher.MovePosition(pusher.position + new Vector3(0f, 0f, 0.05f));
+            host.RunFrames(1);
+        }
+
+        Assert.InRange(pusher.position.Z, 2.95f, 3.05f);
+        Assert.True(crate.position.Z > 3.5f, "crate at " + crate.position.Z);
+    }
+}
