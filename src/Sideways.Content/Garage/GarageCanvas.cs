@@ -12,12 +12,6 @@ namespace Sideways.Content.Garage;
 /// </summary>
 internal static class GarageCanvas
 {
-    /// <summary>Build numbers from here on are developer scenes, never offered to the player.</summary>
-    public const int FirstDeveloperSceneIndex = 90;
-
-    public const string OnlineUnavailableText =
-        "Online races are not part of Sideways City.\nSwitch online mode off to drive on your own.";
-
     public static void Build(Brask_MainMenuManager manager, Brask_ShowroomCamera showroomCamera)
     {
         var root = new SceneObject("Garage Canvas");
@@ -77,8 +71,8 @@ internal static class GarageCanvas
             c.statusText = status;
         });
 
-        var previous = GarageUi.Button(m, "Previous Car", "\u2039", GarageUi.Left, new Vector2(48f, 40f), new Vector2(110f, 170f), false, manager.SelectPrevious, 96f);
-        var next = GarageUi.Button(m, "Next Car", "\u203A", GarageUi.Right, new Vector2(-48f, 40f), new Vector2(110f, 170f), false, manager.SelectNext, 96f);
+        var previous = GarageUi.Button(m, "Previous Car", "<", GarageUi.Bottom, new Vector2(-300f, 70f), new Vector2(116f, 116f), false, manager.SelectPrevious, 72f);
+        var next = GarageUi.Button(m, "Next Car", ">", GarageUi.Bottom, new Vector2(300f, 70f), new Vector2(116f, 116f), false, manager.SelectNext, 72f);
 
         var buy = GarageUi.Button(m, "Buy Car", Brask_MainMenuManager.BuyLabelPrefix + "0", GarageUi.Bottom, new Vector2(0f, 70f), new Vector2(440f, 116f), true, manager.BuyCar, 36f);
         var select = GarageUi.Button(m, "Select Car", "SELECT CAR", GarageUi.Bottom, new Vector2(0f, 70f), new Vector2(440f, 116f), true, manager.SelectCar, 40f);
@@ -93,17 +87,13 @@ internal static class GarageCanvas
         var actions = GarageUi.Rect(m, "Actions", GarageUi.BottomRight, new Vector2(-48f, 48f), new Vector2(340f, 380f));
         var a = actions.transform;
         var drive = GarageUi.Button(a, "Drive", "DRIVE", GarageUi.Top, Vector2.Zero, new Vector2(340f, 88f), true, () => manager.OpenMenu(manager.sceneSelectMenu), 38f);
-        var mod = GarageUi.Button(a, "Modify", "TUNE & PAINT", GarageUi.Top, new Vector2(0f, -100f), new Vector2(340f, 78f), false, static () => { });
+        var mod = GarageUi.Button(a, "Modify", "TUNE & PAINT - SOON", GarageUi.Top, new Vector2(0f, -100f), new Vector2(340f, 78f), false, static () => { }, 26f);
         mod.interactable = false;
         manager.modCarPanel = mod.sceneObject;
         var options = GarageUi.Button(a, "Options", "OPTIONS", GarageUi.Top, new Vector2(0f, -190f), new Vector2(340f, 78f), false, () => manager.OpenMenu(manager.optionsMenu));
         var quit = GarageUi.Button(a, "Quit", "QUIT", GarageUi.Top, new Vector2(0f, -280f), new Vector2(340f, 78f), false, manager.Quit);
 
-        menu.AddComponent<GarageMenuPanel>(p =>
-        {
-            p.menuManager = manager;
-            p.focusOrder = [select, buy, next, previous, drive, options, quit];
-        });
+        GarageUi.MenuKeys(menu, manager, [select, buy, next, previous, drive, options, quit], null);
         return menu;
     }
 
@@ -112,7 +102,7 @@ internal static class GarageCanvas
         var scenes = new List<SceneDefinition>();
         foreach (var definition in SceneRegistry.all)
         {
-            if (definition.buildIndex > 0 && definition.buildIndex < FirstDeveloperSceneIndex)
+            if (definition.buildIndex > 0 && definition.buildIndex < GarageScene.FirstDeveloperSceneIndex)
             {
                 scenes.Add(definition);
             }
@@ -139,12 +129,7 @@ internal static class GarageCanvas
         }
 
         focus.Add(GarageUi.Button(m, "Scene Back", "BACK", GarageUi.Bottom, new Vector2(0f, 36f), new Vector2(300f, 76f), false, () => manager.OpenMenu(manager.carSelectMenu)));
-        menu.AddComponent<GarageMenuPanel>(p =>
-        {
-            p.menuManager = manager;
-            p.focusOrder = [.. focus];
-            p.backMenu = manager.carSelectMenu;
-        });
+        GarageUi.MenuKeys(menu, manager, [.. focus], manager.carSelectMenu);
         return menu;
     }
 
@@ -153,7 +138,7 @@ internal static class GarageCanvas
         var menu = GarageUi.Panel(t, "Online Menu", GarageUi.Centre, Vector2.Zero, new Vector2(820f, 560f));
         var m = menu.transform;
         GarageUi.Label(m, "Online Title", "ONLINE", 48f, TextAlignment.MiddleCenter, GarageUi.Top, new Vector2(0f, -36f), new Vector2(760f, 70f), bold: true);
-        GarageUi.Label(m, "Online Text", OnlineUnavailableText, 30f, TextAlignment.MiddleCenter, GarageUi.Top, new Vector2(0f, -120f), new Vector2(760f, 110f), color: GaragePalette.TextDim);
+        GarageUi.Label(m, "Online Text", GarageScene.OnlineUnavailableText, 30f, TextAlignment.MiddleCenter, GarageUi.Top, new Vector2(0f, -120f), new Vector2(760f, 110f), color: GaragePalette.TextDim);
         var toggle = GarageUi.Switch(m, "Online Mode", "ONLINE MODE", GarageUi.Top, new Vector2(0f, -260f));
         var mode = toggle.sceneObject.AddComponent<Brask_UI_ToggleMode>();
         toggle.onValueChanged.AddListener(_ => mode.SelectMode());
@@ -168,12 +153,7 @@ internal static class GarageCanvas
             g.startButton = start;
         });
         var back = GarageUi.Button(m, "Online Back", "BACK", GarageUi.Bottom, new Vector2(0f, 30f), new Vector2(300f, 76f), false, () => manager.OpenMenu(manager.carSelectMenu));
-        menu.AddComponent<GarageMenuPanel>(p =>
-        {
-            p.menuManager = manager;
-            p.focusOrder = [start, toggle, back];
-            p.backMenu = manager.carSelectMenu;
-        });
+        GarageUi.MenuKeys(menu, manager, [start, toggle, back], manager.carSelectMenu);
         return menu;
     }
 
@@ -194,12 +174,7 @@ internal static class GarageCanvas
         });
         var wipe = GarageUi.Button(c, "Delete Profile Now", "DELETE", GarageUi.Bottom, new Vector2(190f, 40f), new Vector2(320f, 84f), false, manager.DeletePlayerPrefs);
         wipe.GetComponent<Image>()!.color = GaragePalette.Danger;
-        confirm.AddComponent<GarageMenuPanel>(p =>
-        {
-            p.menuManager = manager;
-            p.focusOrder = [keep, wipe];
-            p.backMenu = menu;
-        });
+        GarageUi.MenuKeys(confirm, manager, [keep, wipe], menu);
         confirm.SetActive(false);
 
         var delete = GarageUi.Button(m, "Delete Profile", "DELETE PROFILE", GarageUi.Top, new Vector2(0f, -150f), new Vector2(520f, 84f), false, () =>
@@ -208,12 +183,7 @@ internal static class GarageCanvas
             confirm.SetActive(true);
         });
         var back = GarageUi.Button(m, "Options Back", "BACK", GarageUi.Bottom, new Vector2(0f, 36f), new Vector2(300f, 76f), false, () => manager.OpenMenu(manager.carSelectMenu));
-        menu.AddComponent<GarageMenuPanel>(p =>
-        {
-            p.menuManager = manager;
-            p.focusOrder = [back, delete];
-            p.backMenu = manager.carSelectMenu;
-        });
+        GarageUi.MenuKeys(menu, manager, [back, delete], manager.carSelectMenu);
         return menu;
     }
 

@@ -20,7 +20,7 @@ internal sealed class GaragePalette
     public readonly Material wall = new("Showroom Wall", new Color(0.32f, 0.33f, 0.36f));
     public readonly Material backWall = new("Showroom Back Wall", new Color(0.24f, 0.25f, 0.28f));
     public readonly Material turntable = new("Turntable", new Color(0.3f, 0.31f, 0.33f));
-    public readonly Material turntableRim = Material.Emissive("Turntable Rim", new Color(1f, 0.62f, 0.1f), 0.9f);
+    public readonly Material turntableRim = Material.Emissive("Turntable Rim", new Color(0.95f, 0.5f, 0.08f), 0.45f);
     public readonly Material stripLight = Material.Emissive("Strip Light", new Color(1f, 0.95f, 0.85f), 1f);
     public readonly Material trim = new("Trim", new Color(0.1f, 0.1f, 0.11f));
     public readonly Material glass = new("Glass", new Color(0.1f, 0.13f, 0.18f));

@@ -15,6 +15,12 @@ public static class GarageScene
     /// <summary>The cars face the camera's starting side at three quarters.</summary>
     public const float CarYawDegrees = 215f;
 
+    /// <summary>Build numbers from here on are developer scenes, never offered to the player.</summary>
+    public const int FirstDeveloperSceneIndex = 90;
+
+    public const string OnlineUnavailableText =
+        "Online races are not part of Sideways City.\nSwitch online mode off to drive on your own.";
+
     public static void Register() => SceneRegistry.Register(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)

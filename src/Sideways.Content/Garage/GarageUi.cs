@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.UI;
+using Sideways.Racing.Garage;
 
 namespace Sideways.Content.Garage;
 
@@ -143,5 +144,20 @@ internal static class GarageUi
             t.colors = ButtonTints;
             t.graphic = mark;
         });
+    }
+
+    /// <summary>Makes a menu keyboard-ready: focus on open, Escape to <paramref name="backMenu"/>. Call after its last child is added.</summary>
+    public static GarageMenuPanel MenuKeys(SceneObject menu, Brask_MainMenuManager manager, Selectable[] focusOrder, SceneObject? backMenu)
+    {
+        var panel = menu.AddComponent<GarageMenuPanel>(p =>
+        {
+            p.menuManager = manager;
+            p.focusOrder = focusOrder;
+            p.backMenu = backMenu;
+        });
+        var probe = new SceneObject(menu.name + " Focus");
+        probe.transform.SetParent(menu.transform, false);
+        probe.AddComponent<GarageMenuFocusProbe>(f => f.panel = panel);
+        return panel;
     }
 }

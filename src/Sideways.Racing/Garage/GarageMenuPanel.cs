@@ -34,7 +34,8 @@ public sealed class GarageMenuPanel : Behaviour, ICancelHandler
         }
     }
 
-    protected override void OnEnable() => Focus(force: true);
+    /// <summary>Selects the first control that can take the selection, whatever was selected before.</summary>
+    public void FocusFirst() => Focus(force: true);
 
     protected override void Update() => Focus(force: false);
 
@@ -47,7 +48,12 @@ public sealed class GarageMenuPanel : Behaviour, ICancelHandler
         }
 
         var selected = events.currentSelectedGameObject;
-        bool keep = !force && selected is not null && selected.IsAlive() && selected.activeInHierarchy && IsInside(selected);
+        bool keep = !force
+            && selected is not null
+            && selected.IsAlive()
+            && selected.activeInHierarchy
+            && IsInside(selected)
+            && selected.GetComponent<Selectable>() is not { hasSelection: false };
         if (keep)
         {
             return;
@@ -56,11 +62,22 @@ public sealed class GarageMenuPanel : Behaviour, ICancelHandler
         for (int i = 0; i < focusOrder.Length; i++)
         {
             var candidate = focusOrder[i];
-            if (candidate is not null && candidate.IsAlive() && candidate.isActiveAndEnabled && candidate.IsInteractable())
+
+            // Checked by activity rather than by running: on the frame a menu opens its controls
+            // are active but may not have been enabled yet.
+            if (candidate is null || !candidate.IsAlive() || !candidate.sceneObject.activeInHierarchy || !candidate.enabled || !candidate.interactable)
             {
-                events.SetSelectedGameObject(candidate.sceneObject);
-                return;
+                continue;
             }
+
+            if (ReferenceEquals(selected, candidate.sceneObject))
+            {
+                // Chosen before the control was running, so it never heard it was selected.
+                events.SetSelectedGameObject(null);
+            }
+
+            events.SetSelectedGameObject(candidate.sceneObject);
+            return;
         }
     }
 

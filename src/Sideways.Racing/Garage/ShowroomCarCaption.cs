@@ -11,7 +11,7 @@ namespace Sideways.Racing.Garage;
 /// </summary>
 public sealed class ShowroomCarCaption : Behaviour
 {
-    public const string ChosenText = "\u2714 YOUR RIDE";
+    public const string ChosenText = "YOUR RIDE";
     public const string OwnedText = "OWNED";
 
     public Brask_MainMenuManager? menuManager;
