@@ -43,6 +43,11 @@ public sealed class RigidBody : Component
     internal Vector3 accumulatedTorque;
     internal Vector3 accumulatedAngularAcceleration;
 
+    // What the last step applied from the gathered force and torque (left as is when nothing was gathered), so a
+    // benchmark can push a bare solver body exactly the same way.
+    internal Vector3 lastStepForce;
+    internal Vector3 lastStepTorque;
+
     internal Vector3 velocityBeforeStep;
     internal bool hasMoveTarget;
     internal Vector3 movePositionTarget;

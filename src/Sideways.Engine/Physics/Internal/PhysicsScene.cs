@@ -47,6 +47,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
 
     internal int stepCount { get; private set; }
 
+    internal StepSections sections { get; } = new();
+
     internal int bodyCount => bodies.Count;
 
     public static PhysicsScene Create(Sideways.Engine.World owner)
@@ -234,17 +236,22 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
         }
 
         stepCount++;
+        sections.Begin();
         world.Gravity = Physics.gravity.ToJ();
         PrepareBodies(stepSeconds);
         SyncStatics();
+        sections.End(StepSections.Section.Prepare);
 
         for (int i = 0; i < wheelList.Count; i++)
         {
             wheelList[i].StepWheel(stepSeconds);
         }
 
+        sections.End(StepSections.Section.Wheels);
         ApplyForces(stepSeconds);
+        sections.End(StepSections.Section.Forces);
         world.Step(stepSeconds, false);
+        sections.End(StepSections.Section.Solve);
 
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -263,10 +270,14 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             }
         }
 
+        sections.End(StepSections.Section.Poses);
         contactTracker.Collect();
+        sections.End(StepSections.Section.Contacts);
         triggerTracker.Collect();
+        sections.End(StepSections.Section.Triggers);
         contactTracker.Dispatch();
         triggerTracker.Dispatch();
+        sections.End(StepSections.Section.Hooks);
     }
 
     private void PrepareBodies(float dt)
@@ -380,6 +391,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             }
 
             var body = rb.jitterBody!;
+            rb.lastStepForce = rb.accumulatedForce;
+            rb.lastStepTorque = rb.accumulatedTorque;
             if (!rb.isKinematic)
             {
                 body.Velocity += (rb.accumulatedForce * (dt / rb.mass)).ToJ();
@@ -396,6 +409,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     // ---- frame ----
     public void BeforeUpdate()
     {
+        sections.Begin();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -408,6 +422,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             rb.WriteTransform(rb.interpolatedPosition, rb.interpolatedRotation);
             rb.drawnPoseIsCurrent = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
         }
+
+        sections.End(StepSections.Section.Frame);
     }
 
     public void EndOfFrame()
