@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Sideways.Engine.Physics;
 
 /// <summary>
-/// Where a physics step spends its time, section by section, for the step benchmark. Off unless a harness turns
-/// it on; when off each mark is one branch.
+/// Where a physics step spends its time, section by section and step by step, for the step benchmark. Off unless
+/// a harness turns it on with room for its steps; when off each mark is one branch.
 /// </summary>
 internal sealed class StepSections
 {
@@ -23,12 +23,28 @@ internal sealed class StepSections
 
     public static readonly int Count = Enum.GetValues<Section>().Length;
 
-    private readonly long[] ticks = new long[Count];
+    private long[][] ticks = [];
     private long mark;
+    private int step;
 
-    public bool enabled { get; set; }
+    public bool enabled { get; private set; }
 
-    public int steps { get; private set; }
+    public int steps => Math.Min(step, ticks.Length == 0 ? 0 : ticks[0].Length);
+
+    /// <summary>Starts recording up to <paramref name="capacity"/> steps; later steps are not recorded.</summary>
+    public void Start(int capacity)
+    {
+        ticks = new long[Count][];
+        for (int i = 0; i < Count; i++)
+        {
+            ticks[i] = new long[capacity];
+        }
+
+        step = 0;
+        enabled = true;
+    }
+
+    public void Stop() => enabled = false;
 
     public void Begin()
     {
@@ -38,7 +54,7 @@ internal sealed class StepSections
         }
     }
 
-    /// <summary>Charges the time since the last mark to <paramref name="section"/>.</summary>
+    /// <summary>Charges the time since the last mark to <paramref name="section"/> of the current step.</summary>
     public void End(Section section)
     {
         if (!enabled)
@@ -47,25 +63,46 @@ internal sealed class StepSections
         }
 
         long now = Stopwatch.GetTimestamp();
-        ticks[(int)section] += now - mark;
-        mark = now;
-        if (section == Section.Hooks)
+        if (step < ticks[0].Length)
         {
-            steps++;
+            ticks[(int)section][step] += now - mark;
+        }
+
+        mark = now;
+        if (section == Section.Frame)
+        {
+            step++;
         }
     }
 
-    public double MicrosPerStep(Section section) => steps == 0 ? 0 : ticks[(int)section] * 1e6 / Stopwatch.Frequency / steps;
+    /// <summary>Median over the recorded steps, microseconds.</summary>
+    public double MedianMicros(Section section) => Median(ticks[(int)section][..steps]);
 
-    public void CopyFrom(StepSections other)
+    public double MeanMicros(Section section) => steps == 0 ? 0 : ticks[(int)section][..steps].Average() * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>Median of the whole step (all sections together), microseconds.</summary>
+    public double MedianTotalMicros()
     {
-        Array.Copy(other.ticks, ticks, Count);
-        steps = other.steps;
+        var total = new long[steps];
+        for (int s = 0; s < Count; s++)
+        {
+            for (int i = 0; i < total.Length; i++)
+            {
+                total[i] += ticks[s][i];
+            }
+        }
+
+        return Median(total);
     }
 
-    public void Reset()
+    private static double Median(long[] values)
     {
-        Array.Clear(ticks);
-        steps = 0;
+        if (values.Length == 0)
+        {
+            return 0;
+        }
+
+        Array.Sort(values);
+        return values[values.Length / 2] * 1e6 / Stopwatch.Frequency;
     }
 }
