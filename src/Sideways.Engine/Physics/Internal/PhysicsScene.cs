@@ -26,6 +26,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     private readonly HashSet<long> ignoredPairs = [];
     private readonly ContactTracker contactTracker;
     private readonly TriggerTracker triggerTracker;
+    private int attachStamps;
 
     private PhysicsScene()
     {
@@ -140,6 +141,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
 
     internal void RegisterCollider(Collider collider)
     {
+        collider.attachStamp = ++attachStamps;
         foreach (var shape in collider.shapes)
         {
             shapeOwners[shape.ShapeId] = collider;
