@@ -19,6 +19,7 @@ internal sealed class PhysicsStepHarness : IHarness
     private const int Steps = 3000;
     private const int Warmup = 200;
     private const float Dt = 0.02f;
+    private const int MeasuredRounds = 3;
 
     public string name => "physics-step";
 
@@ -34,7 +35,19 @@ internal sealed class PhysicsStepHarness : IHarness
         // A whole unreported round first: the runtime only optimises hot code some time after start-up, and
         // whatever ran first would otherwise pay for it.
         RunRound(driveTorque, timeSections: false);
-        var round = RunRound(driveTorque, sections);
+
+        // The machine's speed drifts between rounds; lockstep keeps each round's ratio fair, and the middle
+        // round by ratio is the one reported.
+        var rounds = new Round[MeasuredRounds];
+        for (int r = 0; r < rounds.Length; r++)
+        {
+            rounds[r] = RunRound(driveTorque, sections && r == rounds.Length - 1);
+        }
+
+        var sectionTimes = rounds[^1].Sections;
+        Console.WriteLine("ratio per round: " + string.Join("  ", rounds.Select(x => (x.OursMedian / x.BareMedian).ToString("F3", inv))));
+        Array.Sort(rounds, (x, y) => (x.OursMedian / x.BareMedian).CompareTo(y.OursMedian / y.BareMedian));
+        var round = rounds[rounds.Length / 2];
 
         Console.WriteLine((parked ? "parked" : "driving") + " scene: 200 boxes + 1 car (4 wheels), " + Steps + " steps of " + Dt.ToString(inv) + " s after " + Warmup + " warm-up steps, deterministic single-threaded solve");
         Console.WriteLine(string.Format(inv, "bare Jitter2   median {0,8:F1} us/step   {1,6:F1} bytes/step   {2} bodies awake at the end", round.BareMedian, round.BareBytes, round.BareAwake));
@@ -42,7 +55,7 @@ internal sealed class PhysicsStepHarness : IHarness
         Console.WriteLine(string.Format(inv, "same work: largest body position difference at the end {0:G3} m", round.Drift));
         Console.WriteLine(string.Format(inv, "ratio ours/bare {0:F3} (target <= 1.25); allocation target 0 bytes/step", round.OursMedian / round.BareMedian));
 
-        if (round.Sections is { } s)
+        if (sectionTimes is { } s)
         {
             Console.WriteLine(string.Format(inv, "our layer by section, us/step (timers on)   {0,9} {1,9}", "median", "mean"));
             foreach (var section in Enum.GetValues<StepSections.Section>())

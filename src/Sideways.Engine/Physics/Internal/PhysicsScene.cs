@@ -22,6 +22,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     private readonly List<Collider> statics = new(256);
     private readonly List<Collider> triggerList = new(32);
     private readonly List<WheelCollider> wheelList = new(16);
+    private readonly List<RigidBody> pendingForces = new(64);
     private readonly Dictionary<ulong, Collider> shapeOwners = new(1024);
     private readonly HashSet<long> ignoredPairs = [];
     private readonly ContactTracker contactTracker;
@@ -186,6 +187,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
 
     internal void UnregisterWheel(WheelCollider wheel) => wheelList.Remove(wheel);
 
+    internal void AddPendingForce(RigidBody rb) => pendingForces.Add(rb);
+
     // ---- pair rules ----
     internal static long PairKey(Collider a, Collider b)
     {
@@ -315,6 +318,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
                 rb.SetPhysicsPose(t.position, t.rotation);
                 rb.writtenPosition = t.position;
                 rb.writtenRotation = t.rotation;
+                rb.writtenChangeCount = t.changeCount;
             }
             else if (rb.isKinematic)
             {
@@ -323,13 +327,21 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             }
 
             rb.velocityBeforeStep = body.Velocity.ToNumerics();
-            float linear = rb.drag * dt / (1f + rb.drag * dt);
-            float angular = rb.angularDrag * dt / (1f + rb.angularDrag * dt);
-            if (linear != rb.appliedLinearDamping || angular != rb.appliedAngularDamping)
+            float drag = rb.drag;
+            float angularDrag = rb.angularDrag;
+            if (dt != rb.dampingStepSeconds || drag != rb.dampingDrag || angularDrag != rb.dampingAngularDrag)
             {
-                rb.appliedLinearDamping = linear;
-                rb.appliedAngularDamping = angular;
-                body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+                rb.dampingStepSeconds = dt;
+                rb.dampingDrag = drag;
+                rb.dampingAngularDrag = angularDrag;
+                float linear = drag * dt / (1f + drag * dt);
+                float angular = angularDrag * dt / (1f + angularDrag * dt);
+                if (linear != rb.appliedLinearDamping || angular != rb.appliedAngularDamping)
+                {
+                    rb.appliedLinearDamping = linear;
+                    rb.appliedAngularDamping = angular;
+                    body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+                }
             }
         }
     }
@@ -384,15 +396,21 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
 
     private void ApplyForces(float dt)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        // Only bodies that gathered something; each body's push is its own, so the order does not matter.
+        for (int i = 0; i < pendingForces.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = pendingForces[i];
+            rb.hasPendingForce = false;
+            if (rb.jitterBody is not { } body || !rb.isRegistered)
+            {
+                continue;
+            }
+
             if (rb.accumulatedForce == Vector3.Zero && rb.accumulatedTorque == Vector3.Zero && rb.accumulatedAngularAcceleration == Vector3.Zero)
             {
                 continue;
             }
 
-            var body = rb.jitterBody!;
             rb.lastStepForce = rb.accumulatedForce;
             rb.lastStepTorque = rb.accumulatedTorque;
             if (!rb.isKinematic)
@@ -406,6 +424,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             rb.accumulatedTorque = Vector3.Zero;
             rb.accumulatedAngularAcceleration = Vector3.Zero;
         }
+
+        pendingForces.Clear();
     }
 
     // ---- frame ----
