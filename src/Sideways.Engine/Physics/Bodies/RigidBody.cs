@@ -678,6 +678,9 @@ public sealed class RigidBody : Component
     internal float dampingDrag;
     internal float dampingAngularDrag;
 
+    /// <summary>The step whose pose was last read, so a body is read once a step.</summary>
+    internal int poseStep = -1;
+
     /// <summary>Set while the body sits in the scene's list of bodies with force gathered for the coming step.</summary>
     internal bool hasPendingForce;
 

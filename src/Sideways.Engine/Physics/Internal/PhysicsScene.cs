@@ -23,6 +23,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     private readonly List<Collider> triggerList = new(32);
     private readonly List<WheelCollider> wheelList = new(16);
     private readonly List<RigidBody> pendingForces = new(64);
+    private List<RigidBody> capturedNow = new(256);
+    private List<RigidBody> capturedBefore = new(256);
     private readonly Dictionary<ulong, Collider> shapeOwners = new(1024);
     private readonly HashSet<long> ignoredPairs = [];
     private readonly ContactTracker contactTracker;
@@ -258,22 +260,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
         world.Step(stepSeconds, false);
         sections.End(StepSections.Section.Solve);
 
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            rb.CapturePose();
-            if (rb.isKinematic && rb.hasMoveTarget)
-            {
-                rb.hasMoveTarget = false;
-                var body = rb.jitterBody!;
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-            else if (rb.hasMoveTarget)
-            {
-                rb.hasMoveTarget = false;
-            }
-        }
+        CapturePoses();
 
         sections.End(StepSections.Section.Poses);
         contactTracker.Collect();
@@ -342,6 +329,52 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
                     rb.appliedAngularDamping = angular;
                     body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the poses of the bodies the solver moved: the awake ones, plus those that were awake last step and
+    /// have just fallen asleep (one more read settles their interpolation). Sleeping bodies are not visited.
+    /// </summary>
+    private void CapturePoses()
+    {
+        var awake = world.RigidBodies.Active;
+        int step = stepCount;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is RigidBody rb && rb.isRegistered)
+            {
+                CapturePose(rb, step);
+                capturedNow.Add(rb);
+            }
+        }
+
+        for (int i = 0; i < capturedBefore.Count; i++)
+        {
+            var rb = capturedBefore[i];
+            if (rb.poseStep != step && rb.isRegistered)
+            {
+                CapturePose(rb, step);
+            }
+        }
+
+        capturedBefore.Clear();
+        (capturedBefore, capturedNow) = (capturedNow, capturedBefore);
+    }
+
+    private static void CapturePose(RigidBody rb, int step)
+    {
+        rb.poseStep = step;
+        rb.CapturePose();
+        if (rb.hasMoveTarget)
+        {
+            rb.hasMoveTarget = false;
+            if (rb.isKinematic)
+            {
+                var body = rb.jitterBody!;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
             }
         }
     }
