@@ -1,163 +1,136 @@
 using System.Diagnostics;
 using System.Globalization;
 
-using Jitter2;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-
-using Sideways.Engine;
 using Sideways.Engine.Physics;
-
-using RigidBody = Sideways.Engine.Physics.RigidBody;
-using World = Jitter2.World;
 
 namespace Sideways.Bench.Physics;
 
 /// <summary>
 /// 200 boxes and a four-wheeled car stepped 3000 times through our physics layer, and the same bodies stepped
 /// through bare Jitter2 in the same run: median step time of both, the ratio, and bytes allocated per step.
+/// The bare world matches ours body for body and its car is pushed each step by the force our wheels gave our
+/// car (see <see cref="BareStepScene"/>), so both solvers carry the same work; the harness prints how far the
+/// two worlds drifted apart as the proof. The two worlds step in lockstep, one step each in turn, so a busy
+/// machine slows both alike.
+/// Arguments: "parked" (no drive torque) or "driving" (default), optionally "sections" for our per-section costs.
 /// </summary>
 internal sealed class PhysicsStepHarness : IHarness
 {
     private const int Steps = 3000;
     private const int Warmup = 200;
     private const float Dt = 0.02f;
-
-    // Both cars push into the pile with the same drive: torque on two rear wheels, or its force at the road.
-    // "idle" parks both cars so both worlds carry exactly the same work; the default drives into the pile.
-    private static float DriveTorque = 300f;
-    private const float WheelRadius = 0.35f;
+    private const int MeasuredRounds = 3;
 
     public string name => "physics-step";
 
-    public string description => "200 boxes + car, 3000 steps: our layer vs bare Jitter2 (median, ratio, bytes/step)";
+    public string description => "200 boxes + car, 3000 steps: our layer vs bare Jitter2 doing the same work (median, ratio, bytes/step); args: parked|driving [sections]";
 
     public int Run(string[] args)
     {
-        DriveTorque = args.Length > 0 && args[0] == "idle" ? 0f : 300f;
-        var (bareMedian, bareBytes) = RunBare();
-        int bareAwake = lastAwake;
-        var (oursMedian, oursBytes) = RunOurs();
-        int oursAwake = lastAwake;
+        bool parked = args.Contains("parked") || args.Contains("idle");
+        bool sections = args.Contains("sections");
+        float driveTorque = parked ? 0f : 300f;
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine((DriveTorque == 0f ? "parked" : "driving") + " scene: 200 boxes + 1 car (4 wheels), " + Steps + " steps of " + Dt + " s, deterministic single-threaded solve");
-        Console.WriteLine(string.Format(inv, "bare Jitter2   median {0,8:F1} us/step   {1,6:F1} bytes/step   {2} bodies awake at the end", bareMedian, bareBytes, bareAwake));
-        Console.WriteLine(string.Format(inv, "our layer      median {0,8:F1} us/step   {1,6:F1} bytes/step   {2} bodies awake at the end", oursMedian, oursBytes, oursAwake));
-        Console.WriteLine(string.Format(inv, "ratio ours/bare {0:F3} (target <= 1.25); allocation target 0 bytes/step", oursMedian / bareMedian));
+
+        // A whole unreported round first: the runtime only optimises hot code some time after start-up, and
+        // whatever ran first would otherwise pay for it.
+        RunRound(driveTorque, timeSections: false);
+
+        // The machine's speed drifts between rounds; lockstep keeps each round's ratio fair, and the middle
+        // round by ratio is the one reported.
+        var rounds = new Round[MeasuredRounds];
+        for (int r = 0; r < rounds.Length; r++)
+        {
+            rounds[r] = RunRound(driveTorque, sections && r == rounds.Length - 1);
+        }
+
+        var sectionTimes = rounds[^1].Sections;
+        Console.WriteLine("ratio per round: " + string.Join("  ", rounds.Select(x => (x.OursMedian / x.BareMedian).ToString("F3", inv))));
+        Array.Sort(rounds, (x, y) => (x.OursMedian / x.BareMedian).CompareTo(y.OursMedian / y.BareMedian));
+        var round = rounds[rounds.Length / 2];
+
+        Console.WriteLine((parked ? "parked" : "driving") + " scene: 200 boxes + 1 car (4 wheels), " + Steps + " steps of " + Dt.ToString(inv) + " s after " + Warmup + " warm-up steps, deterministic single-threaded solve");
+        Console.WriteLine(string.Format(inv, "bare Jitter2   median {0,8:F1} us/step   {1,6:F1} bytes/step   {2} bodies awake at the end", round.BareMedian, round.BareBytes, round.BareAwake));
+        Console.WriteLine(string.Format(inv, "our layer      median {0,8:F1} us/step   {1,6:F1} bytes/step   {2} bodies awake at the end", round.OursMedian, round.OursBytes, round.OursAwake));
+        Console.WriteLine(string.Format(inv, "same work: largest body position difference at the end {0:G3} m", round.Drift));
+        Console.WriteLine(string.Format(inv, "ratio ours/bare {0:F3} (target <= 1.25); allocation target 0 bytes/step", round.OursMedian / round.BareMedian));
+
+        if (sectionTimes is { } s)
+        {
+            Console.WriteLine(string.Format(inv, "our layer by section, us/step (timers on)   {0,9} {1,9}", "median", "mean"));
+            foreach (var section in Enum.GetValues<StepSections.Section>())
+            {
+                Console.WriteLine(string.Format(inv, "  {0,-40} {1,9:F2} {2,9:F2}", section, s.MedianMicros(section), s.MeanMicros(section)));
+            }
+
+            Console.WriteLine(string.Format(inv, "  {0,-40} {1,9:F2}", "whole step", s.MedianTotalMicros()));
+        }
+
         return 0;
     }
 
-    private static IEnumerable<(float X, float Y, float Z)> BoxPositions()
+    private readonly record struct Round(
+        double OursMedian, double OursBytes, int OursAwake,
+        double BareMedian, double BareBytes, int BareAwake,
+        float Drift, StepSections? Sections);
+
+    private static Round RunRound(float driveTorque, bool timeSections)
     {
-        for (int i = 0; i < 200; i++)
-        {
-            int x = i % 10;
-            int z = (i / 10) % 10;
-            int y = i / 100;
-            yield return ((x - 5) * 1.1f, 0.5f + y * 1.05f, 15f + z * 1.1f);
-        }
-    }
+        using var ours = new OurStepScene(driveTorque, Dt);
+        using var bare = new BareStepScene(Dt);
 
-    private static (double MedianMicros, double BytesPerStep) RunOurs()
-    {
-        using var host = new HeadlessHost { frameSeconds = Dt };
-        var ground = new SceneObject("Ground");
-        ground.transform.position = new System.Numerics.Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>(c => c.size = new System.Numerics.Vector3(400f, 1f, 400f));
-        foreach (var (x, y, z) in BoxPositions())
-        {
-            var box = new SceneObject("Box");
-            box.transform.position = new System.Numerics.Vector3(x, y, z);
-            box.AddComponent<BoxCollider>();
-            box.AddComponent<RigidBody>(rb => rb.mass = 40f);
-        }
+        // The first frame of ours already ran one step; the bare world takes the same one.
+        bare.Step(ours.carForce, ours.carTorque);
 
-        var car = new SceneObject("Car");
-        car.transform.position = new System.Numerics.Vector3(0f, 0.9f, 0f);
-        car.AddComponent<BoxCollider>(c => c.size = new System.Numerics.Vector3(1.8f, 0.6f, 4f));
-        car.AddComponent<RigidBody>(rb => rb.mass = 1200f);
-        float[] xs = [-0.8f, 0.8f, -0.8f, 0.8f];
-        float[] zs = [1.3f, 1.3f, -1.3f, -1.3f];
-        for (int i = 0; i < 4; i++)
-        {
-            var w = new SceneObject("Wheel");
-            w.transform.SetParent(car.transform, false);
-            w.transform.localPosition = new System.Numerics.Vector3(xs[i], -0.1f, zs[i]);
-            int index = i;
-            w.AddComponent<WheelCollider>(wc =>
-            {
-                wc.radius = WheelRadius;
-                wc.motorTorque = index >= 2 ? DriveTorque : 0f;
-            });
-        }
-
-        host.RunFrames(1);
-        var scene = host.world.physics;
-        awake = () => scene.world.RawData.ActiveRigidBodies.Length;
-        return Measure(() =>
-        {
-            scene.FixedStep(Dt);
-            scene.BeforeUpdate();
-        });
-    }
-
-    private static (double MedianMicros, double BytesPerStep) RunBare()
-    {
-        var world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = true };
-        var ground = world.CreateRigidBody();
-        ground.AddShape(new BoxShape(400f, 1f, 400f));
-        ground.Position = new JVector(0f, -0.5f, 0f);
-        ground.MotionType = MotionType.Static;
-        foreach (var (x, y, z) in BoxPositions())
-        {
-            var box = world.CreateRigidBody();
-            box.AddShape(new BoxShape(1f));
-            box.Position = new JVector(x, y, z);
-            box.SetMassInertia(40f);
-        }
-
-        var car = world.CreateRigidBody();
-        car.AddShape(new BoxShape(1.8f, 0.6f, 4f));
-        car.Position = new JVector(0f, 0.9f, 0f);
-        car.SetMassInertia(1200f);
-
-        // Rolling wheels have no sliding friction; a frictionless box lets the same drive reach the pile.
-        car.Friction = 0f;
-        world.Step(Dt, false);
-        awake = () => world.RawData.ActiveRigidBodies.Length;
-        var drive = new JVector(0f, 0f, 2f * DriveTorque / WheelRadius);
-        var result = Measure(() =>
-        {
-            car.AddForce(drive);
-            world.Step(Dt, false);
-        });
-        world.Dispose();
-        return result;
-    }
-
-    private static Func<int>? awake;
-    private static int lastAwake;
-
-    private static (double MedianMicros, double BytesPerStep) Measure(Action step)
-    {
         for (int i = 0; i < Warmup; i++)
         {
-            step();
+            ours.Step();
+            bare.Step(ours.carForce, ours.carTorque);
         }
 
-        var samples = new double[Steps];
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        if (timeSections)
+        {
+            ours.sections.Start(Steps);
+        }
+
+        var oursSamples = new double[Steps];
+        var bareSamples = new double[Steps];
+        long oursBytes = 0;
+        long bareBytes = 0;
         for (int i = 0; i < Steps; i++)
         {
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            step();
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            ours.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+            bare.Step(ours.carForce, ours.carTorque);
+            long t2 = Stopwatch.GetTimestamp();
+            long bytes2 = GC.GetAllocatedBytesForCurrentThread();
+            oursSamples[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
+            bareSamples[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMicroseconds;
+            oursBytes += bytes1 - bytes0;
+            bareBytes += bytes2 - bytes1;
         }
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        lastAwake = awake?.Invoke() ?? -1;
+        ours.sections.Stop();
+        var oursFinal = ours.BodyCentres();
+        var bareFinal = bare.BodyCentres();
+        float drift = 0f;
+        for (int i = 0; i < oursFinal.Length; i++)
+        {
+            drift = MathF.Max(drift, System.Numerics.Vector3.Distance(oursFinal[i], bareFinal[i]));
+        }
+
+        return new Round(
+            Median(oursSamples), (double)oursBytes / Steps, ours.awakeBodies,
+            Median(bareSamples), (double)bareBytes / Steps, bare.awakeBodies,
+            drift, timeSections ? ours.sections : null);
+    }
+
+    private static double Median(double[] samples)
+    {
         Array.Sort(samples);
-        return (samples[Steps / 2], (double)bytes / Steps);
+        return samples[samples.Length / 2];
     }
 }

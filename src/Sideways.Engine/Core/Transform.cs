@@ -20,6 +20,9 @@ public sealed class Transform : Component
     /// <summary>Set whenever this transform or an ancestor moves; renderers and the physics sync clear it.</summary>
     public bool hasChanged { get; set; } = true;
 
+    /// <summary>Goes up whenever this transform or an ancestor moves; unlike <see cref="hasChanged"/> nobody resets it.</summary>
+    internal int changeCount { get; private set; }
+
     public Transform? parent
     {
         get => parentTransform;
@@ -370,6 +373,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         hasChanged = true;
+        changeCount++;
         worldDirty = true;
         for (int i = 0; i < children.Count; i++)
         {

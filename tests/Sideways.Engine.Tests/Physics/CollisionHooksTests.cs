@@ -55,4 +55,30 @@ public sealed class CollisionHooksTests
         Assert.InRange(enter.Impulse.Y, expected * 0.8f, expected * 1.25f);
         Assert.InRange(box.position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void A_box_asleep_on_the_ground_stays_in_contact_until_the_ground_goes()
+    {
+        using var host = new HeadlessHost();
+        var ground = PhysicsFixture.Ground();
+        var box = PhysicsFixture.Box("Crate", new Vector3(0f, 0.6f, 0f), mass: 10f);
+        var log = box.sceneObject.AddComponent<CollisionLog>();
+        Assert.True(host.RunUntil(box.IsSleeping, 600), "the crate never fell asleep");
+
+        int staysBefore = log.Count("stay");
+        host.RunSeconds(1f);
+        Assert.True(box.IsSleeping());
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+        Assert.True(log.Count("stay") > staysBefore + 40, "a resting contact keeps reporting stay");
+        var stay = log.events.Last();
+        Assert.Equal("Ground", stay.Other);
+        Assert.True(stay.Normal.Y > 0.99f && stay.Points > 0, "the frozen contact keeps its points: " + stay.Normal);
+
+        // The ground disappears under the sleeping crate: that contact is over, once.
+        ground.enabled = false;
+        host.RunFrames(3);
+        Assert.Equal(1, log.Count("exit"));
+        Assert.Equal("exit", log.events.Last().Phase);
+    }
 }

@@ -106,4 +106,33 @@ public sealed class RigidBodyTests
         Assert.InRange(pusher.position.Z, 2.95f, 3.05f);
         Assert.True(crate.position.Z > 3.5f, "crate at " + crate.position.Z);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moving_a_sleeping_body_or_its_parent_teleports_it(bool moveParent)
+    {
+        using var host = new HeadlessHost();
+        PhysicsFixture.Ground();
+        var holder = new SceneObject("Holder");
+        var body = PhysicsFixture.Box("Crate", new Vector3(0f, 0.6f, 0f), mass: 10f);
+        body.transform.SetParent(holder.transform, true);
+        Assert.True(host.RunUntil(body.IsSleeping, 600), "the crate never fell asleep");
+        host.RunFrames(5);
+
+        // Settled frames take the cheap path; a move by game code must still be seen.
+        var offset = new Vector3(7f, 0f, 0f);
+        if (moveParent)
+        {
+            holder.transform.position += offset;
+        }
+        else
+        {
+            body.transform.position += offset;
+        }
+
+        host.RunFrames(2);
+        Assert.InRange(body.position.X, 6.99f, 7.01f);
+        Assert.InRange(body.transform.position.X, 6.99f, 7.01f);
+    }
 }

@@ -43,6 +43,11 @@ public sealed class RigidBody : Component
     internal Vector3 accumulatedTorque;
     internal Vector3 accumulatedAngularAcceleration;
 
+    // What the last step applied from the gathered force and torque (left as is when nothing was gathered), so a
+    // benchmark can push a bare solver body exactly the same way.
+    internal Vector3 lastStepForce;
+    internal Vector3 lastStepTorque;
+
     internal Vector3 velocityBeforeStep;
     internal bool hasMoveTarget;
     internal Vector3 movePositionTarget;
@@ -238,9 +243,11 @@ public sealed class RigidBody : Component
         {
             case ForceMode.Force:
                 accumulatedForce += force;
+                NotePendingForce();
                 break;
             case ForceMode.Acceleration:
                 accumulatedForce += force * massValue;
+                NotePendingForce();
                 break;
             case ForceMode.Impulse:
                 body.Velocity += (force / massValue).ToJ();
@@ -273,9 +280,11 @@ public sealed class RigidBody : Component
         {
             case ForceMode.Force:
                 accumulatedTorque += torque;
+                NotePendingForce();
                 break;
             case ForceMode.Acceleration:
                 accumulatedAngularAcceleration += torque;
+                NotePendingForce();
                 break;
             case ForceMode.Impulse:
                 body.AngularVelocity += JVector.Transform(torque.ToJ(), body.Data.InverseInertiaWorld);
@@ -327,6 +336,16 @@ public sealed class RigidBody : Component
 
         accumulatedForce += force;
         accumulatedTorque += Vector3.Cross(worldPoint - body.Position.ToNumerics(), force);
+        NotePendingForce();
+    }
+
+    private void NotePendingForce()
+    {
+        if (!hasPendingForce && scene is not null)
+        {
+            hasPendingForce = true;
+            scene.AddPendingForce(this);
+        }
     }
 
     /// <summary>Velocity of the body at a world point (m/s), spin included.</summary>
@@ -396,6 +415,11 @@ public sealed class RigidBody : Component
         // Colliders enabled before this body sit as static shapes; move them onto it.
         ClaimColliders(t);
         scene.RegisterBody(this);
+        hasPendingForce = false;
+        if (accumulatedForce != Vector3.Zero || accumulatedTorque != Vector3.Zero || accumulatedAngularAcceleration != Vector3.Zero)
+        {
+            NotePendingForce();
+        }
     }
 
     protected override void OnDisable()
@@ -623,14 +647,42 @@ public sealed class RigidBody : Component
         t.SetPositionAndRotation(pos, rot);
         writtenPosition = t.position;
         writtenRotation = t.rotation;
+        writtenChangeCount = t.changeCount;
     }
 
     /// <summary>True when game code moved the transform since we last wrote it.</summary>
     internal bool TransformMovedByGame()
     {
         var t = transform;
-        return t.position != writtenPosition || t.rotation != writtenRotation;
+        int changes = t.changeCount;
+        if (changes == writtenChangeCount)
+        {
+            return false;
+        }
+
+        if (t.position != writtenPosition || t.rotation != writtenRotation)
+        {
+            return true;
+        }
+
+        // Touched but back where we left it: remember that, so the next check is the cheap one.
+        writtenChangeCount = changes;
+        return false;
     }
+
+    // The transform's change count when we last wrote or checked it: equal means nobody touched it since.
+    internal int writtenChangeCount = -1;
+
+    /// <summary>Step length and drags the solver damping was last worked out for.</summary>
+    internal float dampingStepSeconds = -1f;
+    internal float dampingDrag;
+    internal float dampingAngularDrag;
+
+    /// <summary>The step whose pose was last read, so a body is read once a step.</summary>
+    internal int poseStep = -1;
+
+    /// <summary>Set while the body sits in the scene's list of bodies with force gathered for the coming step.</summary>
+    internal bool hasPendingForce;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

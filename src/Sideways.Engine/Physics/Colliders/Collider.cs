@@ -124,6 +124,9 @@ public abstract class Collider : Component
 
     internal int triggerIndex = -1;
 
+    /// <summary>Changes every time the collider's shapes go into the solver, so records of old shapes can tell.</summary>
+    internal int attachStamp;
+
     /// <summary>Builds this collider's shapes in its own frame (origin at the transform, scale applied), not yet offset by the body.</summary>
     internal abstract void CreateLocalShapes(List<LocalShape> output, Vector3 scale);
 

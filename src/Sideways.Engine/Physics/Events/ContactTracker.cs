@@ -6,9 +6,11 @@ using Jitter2.LinearMath;
 namespace Sideways.Engine.Physics;
 
 /// <summary>
-/// Turns the solver's contact pairs into collision enter/stay/exit per collider pair. It reads every contact
-/// (asleep ones too, so a resting body does not read as leaving) into pooled records first and calls the hooks
-/// afterwards, so a hook may destroy or disable things safely.
+/// Turns the solver's contact pairs into collision enter/stay/exit per collider pair. It reads the awake contacts
+/// into pooled records first and calls the hooks afterwards, so a hook may destroy or disable things safely.
+/// Contacts between bodies that are both asleep (or static) are frozen by the solver, so a pair it already tracks
+/// there stays as last read, without touching the sleeping contacts: a resting body does not read as leaving,
+/// and a settled pile costs nothing per step.
 /// </summary>
 internal sealed class ContactTracker(PhysicsScene scene)
 {
@@ -23,7 +25,7 @@ internal sealed class ContactTracker(PhysicsScene scene)
         step++;
         touched.Clear();
         ended.Clear();
-        var contacts = scene.world.RawData.Contacts;
+        var contacts = scene.world.RawData.ActiveContacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
@@ -49,7 +51,17 @@ internal sealed class ContactTracker(PhysicsScene scene)
 
         foreach (var pair in pairs.Values)
         {
-            if (pair.lastSeenStep != step)
+            if (pair.lastSeenStep == step)
+            {
+                continue;
+            }
+
+            if (pair.touchingNow && IsFrozen(pair))
+            {
+                pair.lastSeenStep = step;
+                touched.Add(pair);
+            }
+            else
             {
                 ended.Add(pair);
             }
@@ -133,6 +145,8 @@ internal sealed class ContactTracker(PhysicsScene scene)
         if (!pair.touchingNow)
         {
             pair.touchingNow = true;
+            pair.stampA = a.attachStamp;
+            pair.stampB = b.attachStamp;
             pair.lastSeenStep = step;
             var va = VelocityBeforeStep(a);
             var vb = VelocityBeforeStep(b);
@@ -141,6 +155,11 @@ internal sealed class ContactTracker(PhysicsScene scene)
             touched.Add(pair);
         }
     }
+
+    /// <summary>Both sides asleep or static and neither collider rebuilt since the pair was read: the contact cannot have changed.</summary>
+    private static bool IsFrozen(ContactPair pair) =>
+        pair.a.jitterBody is { IsActive: false } && pair.b.jitterBody is { IsActive: false }
+        && pair.a.attachStamp == pair.stampA && pair.b.attachStamp == pair.stampB;
 
     private static ref ContactData.Contact Point(ref ContactData data, int index)
     {
@@ -196,6 +215,8 @@ internal sealed class ContactTracker(PhysicsScene scene)
         public Collider a = null!;
         public Collider b = null!;
         public int lastSeenStep;
+        public int stampA;
+        public int stampB;
         public bool entered;
         public bool touchingNow;
 

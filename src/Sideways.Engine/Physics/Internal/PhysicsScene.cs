@@ -22,10 +22,14 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     private readonly List<Collider> statics = new(256);
     private readonly List<Collider> triggerList = new(32);
     private readonly List<WheelCollider> wheelList = new(16);
+    private readonly List<RigidBody> pendingForces = new(64);
+    private List<RigidBody> capturedNow = new(256);
+    private List<RigidBody> capturedBefore = new(256);
     private readonly Dictionary<ulong, Collider> shapeOwners = new(1024);
     private readonly HashSet<long> ignoredPairs = [];
     private readonly ContactTracker contactTracker;
     private readonly TriggerTracker triggerTracker;
+    private int attachStamps;
 
     private PhysicsScene()
     {
@@ -46,6 +50,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     internal List<Collider> triggers => triggerList;
 
     internal int stepCount { get; private set; }
+
+    internal StepSections sections { get; } = new();
 
     internal int bodyCount => bodies.Count;
 
@@ -138,6 +144,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
 
     internal void RegisterCollider(Collider collider)
     {
+        collider.attachStamp = ++attachStamps;
         foreach (var shape in collider.shapes)
         {
             shapeOwners[shape.ShapeId] = collider;
@@ -181,6 +188,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     }
 
     internal void UnregisterWheel(WheelCollider wheel) => wheelList.Remove(wheel);
+
+    internal void AddPendingForce(RigidBody rb) => pendingForces.Add(rb);
 
     // ---- pair rules ----
     internal static long PairKey(Collider a, Collider b)
@@ -234,39 +243,33 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
         }
 
         stepCount++;
+        sections.Begin();
         world.Gravity = Physics.gravity.ToJ();
         PrepareBodies(stepSeconds);
         SyncStatics();
+        sections.End(StepSections.Section.Prepare);
 
         for (int i = 0; i < wheelList.Count; i++)
         {
             wheelList[i].StepWheel(stepSeconds);
         }
 
+        sections.End(StepSections.Section.Wheels);
         ApplyForces(stepSeconds);
+        sections.End(StepSections.Section.Forces);
         world.Step(stepSeconds, false);
+        sections.End(StepSections.Section.Solve);
 
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            rb.CapturePose();
-            if (rb.isKinematic && rb.hasMoveTarget)
-            {
-                rb.hasMoveTarget = false;
-                var body = rb.jitterBody!;
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-            else if (rb.hasMoveTarget)
-            {
-                rb.hasMoveTarget = false;
-            }
-        }
+        CapturePoses();
 
+        sections.End(StepSections.Section.Poses);
         contactTracker.Collect();
+        sections.End(StepSections.Section.Contacts);
         triggerTracker.Collect();
+        sections.End(StepSections.Section.Triggers);
         contactTracker.Dispatch();
         triggerTracker.Dispatch();
+        sections.End(StepSections.Section.Hooks);
     }
 
     private void PrepareBodies(float dt)
@@ -302,6 +305,7 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
                 rb.SetPhysicsPose(t.position, t.rotation);
                 rb.writtenPosition = t.position;
                 rb.writtenRotation = t.rotation;
+                rb.writtenChangeCount = t.changeCount;
             }
             else if (rb.isKinematic)
             {
@@ -310,13 +314,67 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             }
 
             rb.velocityBeforeStep = body.Velocity.ToNumerics();
-            float linear = rb.drag * dt / (1f + rb.drag * dt);
-            float angular = rb.angularDrag * dt / (1f + rb.angularDrag * dt);
-            if (linear != rb.appliedLinearDamping || angular != rb.appliedAngularDamping)
+            float drag = rb.drag;
+            float angularDrag = rb.angularDrag;
+            if (dt != rb.dampingStepSeconds || drag != rb.dampingDrag || angularDrag != rb.dampingAngularDrag)
             {
-                rb.appliedLinearDamping = linear;
-                rb.appliedAngularDamping = angular;
-                body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+                rb.dampingStepSeconds = dt;
+                rb.dampingDrag = drag;
+                rb.dampingAngularDrag = angularDrag;
+                float linear = drag * dt / (1f + drag * dt);
+                float angular = angularDrag * dt / (1f + angularDrag * dt);
+                if (linear != rb.appliedLinearDamping || angular != rb.appliedAngularDamping)
+                {
+                    rb.appliedLinearDamping = linear;
+                    rb.appliedAngularDamping = angular;
+                    body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the poses of the bodies the solver moved: the awake ones, plus those that were awake last step and
+    /// have just fallen asleep (one more read settles their interpolation). Sleeping bodies are not visited.
+    /// </summary>
+    private void CapturePoses()
+    {
+        var awake = world.RigidBodies.Active;
+        int step = stepCount;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is RigidBody rb && rb.isRegistered)
+            {
+                CapturePose(rb, step);
+                capturedNow.Add(rb);
+            }
+        }
+
+        for (int i = 0; i < capturedBefore.Count; i++)
+        {
+            var rb = capturedBefore[i];
+            if (rb.poseStep != step && rb.isRegistered)
+            {
+                CapturePose(rb, step);
+            }
+        }
+
+        capturedBefore.Clear();
+        (capturedBefore, capturedNow) = (capturedNow, capturedBefore);
+    }
+
+    private static void CapturePose(RigidBody rb, int step)
+    {
+        rb.poseStep = step;
+        rb.CapturePose();
+        if (rb.hasMoveTarget)
+        {
+            rb.hasMoveTarget = false;
+            if (rb.isKinematic)
+            {
+                var body = rb.jitterBody!;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
             }
         }
     }
@@ -371,15 +429,23 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
 
     private void ApplyForces(float dt)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        // Only bodies that gathered something; each body's push is its own, so the order does not matter.
+        for (int i = 0; i < pendingForces.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = pendingForces[i];
+            rb.hasPendingForce = false;
+            if (rb.jitterBody is not { } body || !rb.isRegistered)
+            {
+                continue;
+            }
+
             if (rb.accumulatedForce == Vector3.Zero && rb.accumulatedTorque == Vector3.Zero && rb.accumulatedAngularAcceleration == Vector3.Zero)
             {
                 continue;
             }
 
-            var body = rb.jitterBody!;
+            rb.lastStepForce = rb.accumulatedForce;
+            rb.lastStepTorque = rb.accumulatedTorque;
             if (!rb.isKinematic)
             {
                 body.Velocity += (rb.accumulatedForce * (dt / rb.mass)).ToJ();
@@ -391,11 +457,14 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             rb.accumulatedTorque = Vector3.Zero;
             rb.accumulatedAngularAcceleration = Vector3.Zero;
         }
+
+        pendingForces.Clear();
     }
 
     // ---- frame ----
     public void BeforeUpdate()
     {
+        sections.Begin();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -408,6 +477,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
             rb.WriteTransform(rb.interpolatedPosition, rb.interpolatedRotation);
             rb.drawnPoseIsCurrent = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
         }
+
+        sections.End(StepSections.Section.Frame);
     }
 
     public void EndOfFrame()
