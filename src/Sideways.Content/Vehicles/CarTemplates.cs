@@ -22,6 +22,10 @@ public static class CarTemplates
 {
     public static Template For(CarSpec spec) => new(spec.name, root => Build(root, spec));
 
+    /// <summary>The rim a car leaves the factory with: each shipped car its own catalogue design.</summary>
+    public static WheelTemplates.RimDesign FactoryRim(CarSpec spec) =>
+        WheelTemplates.Designs[Math.Max(0, Array.IndexOf(ShippedCars.All, spec)) % WheelTemplates.Designs.Length];
+
     /// <summary>Suspension travel, metres.</summary>
     public const float SuspensionTravel = 0.22f;
 
@@ -62,6 +66,13 @@ public static class CarTemplates
         float half = spec.wheelbaseM * 0.5f;
         Axle(axles, "FrontAxle", half, spec, powered: spec.frontDriven, steer: true);
         Axle(axles, "RearAxle", -half, spec, powered: spec.rearDriven, steer: false);
+
+        CarBodyBuilder.Build(root, spec);
+        var rim = FactoryRim(spec);
+        foreach (var wheel in root.GetComponentsInChildren<Vexa_WheelCollider>(true))
+        {
+            CarBodyBuilder.Wheel(wheel, spec, rim, smoke: wheel.transform.parent!.localPosition.Z < 0f);
+        }
     }
 
     private static void Axle(SceneObject container, string name, float z, CarSpec spec, bool powered, bool steer)
