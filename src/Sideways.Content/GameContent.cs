@@ -10,6 +10,7 @@ public static class GameContent
     {
         // Each area adds its own registration call here, one line each.
         Vehicles.VehicleCatalogues.Register();
+        Garage.GarageScene.Register();
         Showcase.ShowcaseScene.Register();
         Sideways.OnFoot.InputManager.RegisterResource();
     }

@@ -28,7 +28,16 @@ internal static class Program
 
         Log.ClearSinks();
         Log.AddSink(new TextWriterLogSink(Console.Error));
-        var logFile = LogFiles.OpenLog(ProfileLocation.ResolveLogPath());
+        StreamWriter? logFile = null;
+        try
+        {
+            logFile = LogFiles.OpenLog(ProfileLocation.ResolveLogPath());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("No log file this run: " + e.Message);
+        }
+
         if (logFile is not null)
         {
             Log.AddSink(new TextWriterLogSink(logFile));

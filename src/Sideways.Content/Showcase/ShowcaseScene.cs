@@ -27,6 +27,7 @@ public static class ShowcaseScene
         Lamp(palette, new Vector3(-4.5f, 0f, 3f));
         Smoke(new Vector3(-1.8f, 0.2f, 2.4f));
         PropField(palette, extraProps);
+        ShowcaseHud.Build();
     }
 
     /// <summary>How many mesh renderers a build with no extra props holds.</summary>

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sideways.Content;
+using Sideways.Engine.Audio;
 using Sideways.Desktop.Audio;
 using Sideways.Desktop.Input;
 using Sideways.Desktop.Platform;
@@ -50,8 +51,12 @@ internal sealed class DesktopApp
 
         var renderer = new RaylibRenderer();
         var input = new RaylibInput();
-        var audio = new RaylibAudio(null);
+        var actionFeed = new InputActionFeed();
+        input.consumers = actionFeed.Feed;
+        var audio = new RaylibAudio(AudioMixer.Mix);
         var platform = new RaylibPlatform(renderer);
+        var ui = new UiPainter(renderer.textures);
+        renderer.overlay = ui.Paint;
         int framesRun = 0;
         try
         {
@@ -89,6 +94,7 @@ internal sealed class DesktopApp
         finally
         {
             audio.Dispose();
+            ui.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
             (profile as IDisposable)?.Dispose();

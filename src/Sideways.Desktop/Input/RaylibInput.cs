@@ -4,7 +4,7 @@ namespace Sideways.Desktop.Input;
 
 /// <summary>
 /// Polls raylib's keyboard, mouse and gamepads into <see cref="state"/> once per frame (raylib itself
-/// gathers the window events when the previous frame ends), then passes pointer and navigation on to the UI.
+/// gathers the window events when the previous frame ends), then passes pointer, navigation and typing to the UI.
 /// </summary>
 internal sealed class RaylibInput : IInputBackend
 {
@@ -47,6 +47,8 @@ internal sealed class RaylibInput : IInputBackend
             }
         }
 
+        UiFeed.Push(s);
+        UiFeed.PushTyping();
         consumers?.Invoke(s);
     }
 }

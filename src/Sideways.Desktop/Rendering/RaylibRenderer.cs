@@ -47,7 +47,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public TextureCache textures { get; } = new();
 
     /// <summary>Drawn after the world, before the frame is shown (the UI).</summary>
-    public Action<int, int>? overlay { get; set; }
+    public Action<World, int, int>? overlay { get; set; }
 
     /// <summary>Meshes drawn in the last frame (after culling), for the benchmark and tests.</summary>
     public int drawnLastFrame { get; private set; }
@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         DrawScene(width, height);
-        overlay?.Invoke(width, height);
+        overlay?.Invoke(world, width, height);
         if (pendingShot is { } path)
         {
             pendingShot = null;
@@ -140,7 +140,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         DrawOpaque(cull, eye);
         DrawShadows(cull);
         DrawTransparent();
-        DrawParticles(eye, rotation);
+        DrawParticles(rotation);
 
         Raylib.EndMode3D();
     }
@@ -257,7 +257,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void DrawParticles(Vector3 eye, Quaternion cameraRotation)
+    private void DrawParticles(Quaternion cameraRotation)
     {
         var systems = RenderRegistry.particleSystems;
         if (systems.Count == 0)
@@ -285,8 +285,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
             EndQuads();
         }
-
-        _ = eye;
     }
 
     private static void BeginQuads(Raylib_cs.Texture2D texture, BlendMode blend)

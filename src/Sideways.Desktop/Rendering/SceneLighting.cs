@@ -9,6 +9,7 @@ internal sealed class SceneLighting
     public readonly Vector4[] positionRange = new Vector4[LitShader.MaxPointLights];
     public readonly Vector4[] colorKind = new Vector4[LitShader.MaxPointLights];
     public readonly Vector4[] directionCone = new Vector4[LitShader.MaxPointLights];
+    private readonly float[] gaps = new float[LitShader.MaxPointLights];
 
     /// <summary>The way the sun's light travels (unit).</summary>
     public Vector3 sunDirection;
@@ -47,9 +48,10 @@ internal sealed class SceneLighting
             ? new Vector4(1f + (int)RenderSettings.fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
             : Vector4.Zero;
 
+        // The shader takes a handful of lights: keep the ones whose reach comes closest to the eye.
         lightCount = 0;
         var lights = RenderRegistry.lights;
-        for (int i = 0; i < lights.Count && lightCount < LitShader.MaxPointLights; i++)
+        for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
             if (light.type == LightType.Directional || light.intensity <= 0f || light.range <= 0f)
@@ -57,13 +59,39 @@ internal sealed class SceneLighting
                 continue;
             }
 
-            var t = light.transform;
-            positionRange[lightCount] = new Vector4(t.position, light.range);
+            var position = light.transform.position;
+            float gap = Vector3.Distance(position, eye) - light.range;
+            int slot = lightCount;
+            if (slot == LitShader.MaxPointLights)
+            {
+                if (gap >= gaps[slot - 1])
+                {
+                    continue;
+                }
+
+                slot--;
+            }
+            else
+            {
+                lightCount++;
+            }
+
+            // Insertion keeps the kept lights ordered by gap, nearest first.
+            while (slot > 0 && gaps[slot - 1] > gap)
+            {
+                gaps[slot] = gaps[slot - 1];
+                positionRange[slot] = positionRange[slot - 1];
+                colorKind[slot] = colorKind[slot - 1];
+                directionCone[slot] = directionCone[slot - 1];
+                slot--;
+            }
+
             bool spot = light.type == LightType.Spot;
-            colorKind[lightCount] = new Vector4(Rgb(light.color) * light.intensity, spot ? 1f : 0f);
             float cosHalf = MathF.Cos(Math.Clamp(light.spotAngle, 1f, 179f) * (MathF.PI / 360f));
-            directionCone[lightCount] = new Vector4(t.forward, cosHalf);
-            lightCount++;
+            gaps[slot] = gap;
+            positionRange[slot] = new Vector4(position, light.range);
+            colorKind[slot] = new Vector4(Rgb(light.color) * light.intensity, spot ? 1f : 0f);
+            directionCone[slot] = new Vector4(light.transform.forward, cosHalf);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Sideways.Engine;
 using Sideways.Engine.Input;
 
@@ -8,7 +7,7 @@ namespace Sideways.Vehicles;
 /// Typed access to the actions of the embedded description, with the binding overrides the player saved
 /// applied at creation. Disposing it destroys the asset.
 /// </summary>
-public sealed partial class Vexa_InputActions : IInputActionCollection
+public sealed partial class Vexa_InputActions : InputActionCollection
 {
     private readonly InputActionMap m_Vehicle;
     private readonly InputAction m_Vehicle_Throttle;
@@ -58,8 +57,8 @@ public sealed partial class Vexa_InputActions : IInputActionCollection
     }
 
     internal Vexa_InputActions(string json)
+        : base(json)
     {
-        asset = InputActionAsset.FromJson(json);
         m_Vehicle = asset.FindActionMap("Vehicle", throwIfNotFound: true)!;
         m_Vehicle_Throttle = m_Vehicle.FindAction("Throttle", throwIfNotFound: true)!;
         m_Vehicle_Brake = m_Vehicle.FindAction("Brake", throwIfNotFound: true)!;
@@ -92,26 +91,7 @@ public sealed partial class Vexa_InputActions : IInputActionCollection
         m_Optional = asset.FindActionMap("Optional", throwIfNotFound: true)!;
         m_Optional_Record = m_Optional.FindAction("Record", throwIfNotFound: true)!;
         m_Optional_Replay = m_Optional.FindAction("Replay", throwIfNotFound: true)!;
-        InputBindingOverrides.Load(asset);
     }
-
-    public InputActionAsset asset { get; }
-
-    public InputBinding? bindingMask
-    {
-        get => asset.bindingMask;
-        set => asset.bindingMask = value;
-    }
-
-    public IReadOnlyList<InputDevice>? devices
-    {
-        get => asset.devices;
-        set => asset.devices = value;
-    }
-
-    public IReadOnlyList<InputControlScheme> controlSchemes => asset.controlSchemes;
-
-    public IEnumerable<InputBinding> bindings => asset.bindings;
 
     public VehicleActions Vehicle => new(this);
 
@@ -120,68 +100,16 @@ public sealed partial class Vexa_InputActions : IInputActionCollection
     public OptionalActions Optional => new(this);
 
     /// <summary>The "Keyboard Mouse" control scheme; its index is searched for once and kept.</summary>
-    public InputControlScheme KeyboardMouseScheme
-    {
-        get
-        {
-            if (m_KeyboardMouseSchemeIndex == -1)
-            {
-                m_KeyboardMouseSchemeIndex = asset.FindControlSchemeIndex("Keyboard Mouse");
-            }
-
-            return m_KeyboardMouseSchemeIndex < 0
-                ? throw new InvalidOperationException("The description has no control scheme 'Keyboard Mouse'.")
-                : asset.controlSchemes[m_KeyboardMouseSchemeIndex];
-        }
-    }
+    public InputControlScheme KeyboardMouseScheme => CachedScheme(ref m_KeyboardMouseSchemeIndex, "Keyboard Mouse");
 
     /// <summary>The "Gamepad" control scheme; its index is searched for once and kept.</summary>
-    public InputControlScheme GamepadScheme
-    {
-        get
-        {
-            if (m_GamepadSchemeIndex == -1)
-            {
-                m_GamepadSchemeIndex = asset.FindControlSchemeIndex("Gamepad");
-            }
-
-            return m_GamepadSchemeIndex < 0
-                ? throw new InvalidOperationException("The description has no control scheme 'Gamepad'.")
-                : asset.controlSchemes[m_GamepadSchemeIndex];
-        }
-    }
+    public InputControlScheme GamepadScheme => CachedScheme(ref m_GamepadSchemeIndex, "Gamepad");
 
     /// <summary>The "G920" control scheme; its index is searched for once and kept.</summary>
-    public InputControlScheme G920Scheme
-    {
-        get
-        {
-            if (m_G920SchemeIndex == -1)
-            {
-                m_G920SchemeIndex = asset.FindControlSchemeIndex("G920");
-            }
-
-            return m_G920SchemeIndex < 0
-                ? throw new InvalidOperationException("The description has no control scheme 'G920'.")
-                : asset.controlSchemes[m_G920SchemeIndex];
-        }
-    }
+    public InputControlScheme G920Scheme => CachedScheme(ref m_G920SchemeIndex, "G920");
 
     /// <summary>The "Oculus Quest" control scheme; its index is searched for once and kept.</summary>
-    public InputControlScheme OculusQuestScheme
-    {
-        get
-        {
-            if (m_OculusQuestSchemeIndex == -1)
-            {
-                m_OculusQuestSchemeIndex = asset.FindControlSchemeIndex("Oculus Quest");
-            }
-
-            return m_OculusQuestSchemeIndex < 0
-                ? throw new InvalidOperationException("The description has no control scheme 'Oculus Quest'.")
-                : asset.controlSchemes[m_OculusQuestSchemeIndex];
-        }
-    }
+    public InputControlScheme OculusQuestScheme => CachedScheme(ref m_OculusQuestSchemeIndex, "Oculus Quest");
 
     internal int keyboardMouseSchemeIndex => m_KeyboardMouseSchemeIndex;
 
@@ -190,27 +118,4 @@ public sealed partial class Vexa_InputActions : IInputActionCollection
     internal int g920SchemeIndex => m_G920SchemeIndex;
 
     internal int oculusQuestSchemeIndex => m_OculusQuestSchemeIndex;
-
-    public void Dispose() => asset.Dispose();
-
-    public bool Contains(InputAction action) => asset.Contains(action);
-
-    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) => asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(InputBinding bindingMask, out InputAction? action) => asset.FindBinding(bindingMask, out action);
-
-    /// <summary>Rebinds one binding of an action from the next pressed control and saves it in the profile.</summary>
-    public InputActionRebindingOperation StartRebinding(InputAction action, int bindingIndex, Action<InputActionRebindingOperation>? onDone = null) =>
-        InputBindingOverrides.StartRebinding(action, bindingIndex, onDone);
-
-    /// <summary>Back to the shipped bindings, in memory and in the profile.</summary>
-    public void ResetBindingOverrides() => InputBindingOverrides.ResetAll(asset);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sideways.Engine.Audio;
 
+using Sideways.Engine.Tests.Support;
+
 namespace Sideways.Engine.Tests.Audio;
 
 public class MixerTests
@@ -295,17 +297,6 @@ public class MixerTests
         }
 
         var buffer = new float[1600];
-        for (int i = 0; i < 5; i++)
-        {
-            AudioMixer.Mix(buffer, Rate); // grows the scratch buffer and settles the filters
-        }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-        {
-            AudioMixer.Mix(buffer, Rate);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Measure(() => AudioMixer.Mix(buffer, Rate)));
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Sideways.Engine;
+using Sideways.Engine.Rendering;
+using Sideways.Racing.Garage;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.Content.Garage;
+
+/// <summary>Scene 0: the garage showroom with its turntable, orbit camera and menus.</summary>
+public static class GarageScene
+{
+    public const int BuildIndex = 0;
+    public const string Name = "Garage";
+
+    /// <summary>The cars face the camera's starting side at three quarters.</summary>
+    public const float CarYawDegrees = 215f;
+
+    /// <summary>Build numbers from here on are developer scenes, never offered to the player.</summary>
+    public const int FirstDeveloperSceneIndex = 90;
+
+    public const string OnlineUnavailableText =
+        "Online races are not part of Sideways City.\nSwitch online mode off to drive on your own.";
+
+    public static void Register() => SceneRegistry.Register(BuildIndex, Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var palette = new GaragePalette();
+        ShowroomStage.Build(palette);
+        new SceneObject(nameof(Vexa_SceneManager)).AddComponent<Vexa_SceneManager>();
+
+        var spawn = new SceneObject("Car Spawn Point");
+        spawn.transform.SetPositionAndRotation(new Vector3(0f, ShowroomStage.DeckHeightM, 0f), QuaternionMath.Euler(0f, CarYawDegrees, 0f));
+        var focus = new SceneObject("Camera Focus");
+        focus.transform.position = new Vector3(0f, 0.75f, 0f);
+
+        var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.SetPositionAndRotation(new Vector3(0f, 2.5f, -8f), QuaternionMath.Euler(12f, 0f, 0f));
+        cameraObject.AddComponent<Camera>(c =>
+        {
+            c.fieldOfView = 42f;
+            c.farClipPlane = 120f;
+        });
+        var showroomCamera = cameraObject.AddComponent<Brask_ShowroomCamera>(c =>
+        {
+            c.target = focus.transform;
+            c.distance = 8.5f;
+            c.orbitY = 12f;
+            c.orbitX = -20f;
+        });
+
+        var manager = new SceneObject("Main Menu Manager").AddComponent<Brask_MainMenuManager>(m => m.spawnPoint = spawn.transform);
+        manager.sceneObject.AddComponent<ShowroomCarDressing>(d =>
+        {
+            d.menuManager = manager;
+            d.palette = palette;
+        });
+        GarageCanvas.Build(manager, showroomCamera);
+    }
+}

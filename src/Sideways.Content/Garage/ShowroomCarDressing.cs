@@ -1,0 +1,87 @@
+using System.Numerics;
+using Sideways.Content.Vehicles;
+using Sideways.Engine;
+using Sideways.Engine.Rendering;
+using Sideways.Racing.Garage;
+
+namespace Sideways.Content.Garage;
+
+/// <summary>
+/// Gives a showroom car a body to look at when its template brings none: a bevelled shell in the car's
+/// paint, cabin, lights and wheels sized from its spec. Cars that already draw themselves are left alone.
+/// </summary>
+internal sealed class ShowroomCarDressing : Behaviour
+{
+    public Brask_MainMenuManager? menuManager;
+    public GaragePalette? palette;
+
+    private int dressed;
+
+    protected override void Update()
+    {
+        var cars = menuManager?.instantiatedPlayerCars;
+        if (cars is null || palette is null)
+        {
+            return;
+        }
+
+        for (; dressed < cars.Count; dressed++)
+        {
+            var car = cars[dressed];
+            if (car.GetComponentInChildren<MeshRenderer>(true) is null)
+            {
+                Dress(car, SpecFor(car.name), palette);
+            }
+        }
+    }
+
+    private static CarSpec SpecFor(string name)
+    {
+        foreach (var spec in ShippedCars.All)
+        {
+            if (spec.name == name)
+            {
+                return spec;
+            }
+        }
+
+        return ShippedCars.Hatch with { name = name, paint = new Color(0.8f, 0.8f, 0.82f) };
+    }
+
+    private static void Dress(SceneObject car, CarSpec spec, GaragePalette palette)
+    {
+        var body = new SceneObject("Showroom Body");
+        body.transform.SetParent(car.transform, false);
+        var t = body.transform;
+        float r = spec.wheelRadiusM;
+        float l = spec.lengthM;
+        float w = spec.widthM;
+        float h = spec.heightM;
+        var paint = new Material(spec.name + " Paint", spec.paint);
+
+        var shell = ShowroomStage.Prop("Shell", MeshBuilder.RoundedBox(w, h * 0.45f, l, 0.18f, 3), paint, new Vector3(0f, r + h * 0.2f, 0f), t);
+        shell.GetComponent<MeshRenderer>()!.castShadows = true;
+        shell.GetComponent<MeshRenderer>()!.shadowScale = 1.1f;
+        ShowroomStage.Prop("Cabin", MeshBuilder.RoundedBox(w * 0.84f, h * 0.38f, l * 0.5f, 0.16f, 3), palette.glass, new Vector3(0f, r + h * 0.6f, -l * 0.06f), t);
+        ShowroomStage.Prop("Roof", MeshBuilder.RoundedBox(w * 0.8f, 0.06f, l * 0.4f, 0.03f, 1), paint, new Vector3(0f, r + h * 0.8f, -l * 0.08f), t);
+        float nose = l * 0.5f - 0.02f;
+        ShowroomStage.Prop("Headlight L", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(-w * 0.32f, r + h * 0.25f, nose), t);
+        ShowroomStage.Prop("Headlight R", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(w * 0.32f, r + h * 0.25f, nose), t);
+        ShowroomStage.Prop("Tail", MeshBuilder.RoundedBox(w * 0.8f, 0.09f, 0.06f, 0.03f, 1), palette.taillight, new Vector3(0f, r + h * 0.3f, -nose), t);
+        if (spec.peakTorqueNm > 400f)
+        {
+            ShowroomStage.Prop("Spoiler", MeshBuilder.RoundedBox(w * 0.9f, 0.07f, 0.35f, 0.03f, 1), palette.trim, new Vector3(0f, r + h * 0.62f, -l * 0.45f), t);
+        }
+
+        var tyre = MeshBuilder.Cylinder(r, 0.26f, 28);
+        var rim = MeshBuilder.Cylinder(r * 0.62f, 0.28f, 16);
+        var side = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
+        float x = w * 0.5f - 0.14f;
+        float z = spec.wheelbaseM * 0.5f;
+        foreach (var (wx, wz) in (ReadOnlySpan<(float, float)>)[(-x, z), (x, z), (-x, -z), (x, -z)])
+        {
+            ShowroomStage.Prop("Tyre", tyre, palette.tyre, new Vector3(wx, r, wz), t).transform.localRotation = side;
+            ShowroomStage.Prop("Rim", rim, palette.chrome, new Vector3(wx, r, wz), t).transform.localRotation = side;
+        }
+    }
+}

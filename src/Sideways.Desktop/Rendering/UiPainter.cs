@@ -1,0 +1,192 @@
+using System.Numerics;
+using Raylib_cs;
+using Sideways.Engine.UI;
+
+namespace Sideways.Desktop.Rendering;
+
+/// <summary>Paints the UI model's draw commands over the world: rounded rectangles, sprites with fills, outlined text, clipping.</summary>
+internal sealed unsafe class UiPainter : IDisposable
+{
+    private readonly List<UiDrawCommand> commands = new(512);
+    private readonly TextureCache textures;
+
+    public UiPainter(TextureCache textures)
+    {
+        this.textures = textures;
+        fonts = new UiFonts();
+        UiText.measurer = fonts;
+    }
+
+    public UiFonts fonts { get; }
+
+    public int commandsLastFrame { get; private set; }
+
+    public void Paint(World world, int width, int height)
+    {
+        commands.Clear();
+        UiDrawList.Collect(world, width, height, commands);
+        commandsLastFrame = commands.Count;
+        var screen = new RectF(0, 0, width, height);
+        bool scissor = false;
+        RectF currentClip = screen;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            var clip = c.clip.width > 0 && c.clip.height > 0 ? c.clip.Intersect(screen) : screen;
+            if (clip != currentClip)
+            {
+                if (scissor)
+                {
+                    Raylib.EndScissorMode();
+                }
+
+                scissor = clip != screen;
+                if (scissor)
+                {
+                    Raylib.BeginScissorMode((int)clip.x, (int)clip.y, (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+                }
+
+                currentClip = clip;
+            }
+
+            switch (c.kind)
+            {
+                case UiDrawKind.Rect:
+                    PaintRect(c);
+                    break;
+                case UiDrawKind.Image:
+                    PaintImage(c);
+                    break;
+                case UiDrawKind.Text:
+                    PaintText(c);
+                    break;
+            }
+        }
+
+        if (scissor)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        UiText.measurer = null!;
+        fonts.Dispose();
+    }
+
+    /// <summary>The part of a rectangle a fill amount shows: horizontal fills from the left, vertical from the bottom, radial shows whole.</summary>
+    internal static RectF Filled(RectF r, float amount, FillMethod method)
+    {
+        amount = GameMath.Clamp01(amount);
+        return method switch
+        {
+            FillMethod.Vertical => new RectF(r.x, r.y + r.height * (1f - amount), r.width, r.height * amount),
+            FillMethod.Horizontal => new RectF(r.x, r.y, r.width * amount, r.height),
+            _ => r,
+        };
+    }
+
+    private static void PaintRect(in UiDrawCommand c)
+    {
+        var r = Filled(c.rect, c.fillAmount, c.fillMethod);
+        if (r.width <= 0 || r.height <= 0)
+        {
+            return;
+        }
+
+        var color = RaylibColors.ToRaylib(c.color);
+        var rect = new Rectangle(r.x, r.y, r.width, r.height);
+        float shortest = MathF.Min(r.width, r.height);
+        if (c.cornerRadius > 0.5f && shortest > 1f)
+        {
+            Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * c.cornerRadius / shortest), 8, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rect, color);
+        }
+    }
+
+    private void PaintImage(in UiDrawCommand c)
+    {
+        if (c.texture is null)
+        {
+            PaintRect(c);
+            return;
+        }
+
+        var texture = textures.Get(c.texture);
+        var full = c.textureRect.width > 0 && c.textureRect.height > 0 ? c.textureRect : new RectF(0, 0, c.texture.width, c.texture.height);
+        float amount = GameMath.Clamp01(c.fillAmount);
+        var dest = Filled(c.rect, amount, c.fillMethod);
+        var source = c.fillMethod switch
+        {
+            FillMethod.Horizontal => new RectF(full.x, full.y, full.width * amount, full.height),
+            FillMethod.Vertical => new RectF(full.x, full.y + full.height * (1f - amount), full.width, full.height * amount),
+            _ => full,
+        };
+        if (dest.width <= 0 || dest.height <= 0)
+        {
+            return;
+        }
+
+        Raylib.DrawTexturePro(
+            texture,
+            new Rectangle(source.x, source.y, source.width, source.height),
+            new Rectangle(dest.x, dest.y, dest.width, dest.height),
+            Vector2.Zero,
+            0f,
+            RaylibColors.ToRaylib(c.color));
+    }
+
+    private void PaintText(in UiDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.text) || c.fontSize <= 0f)
+        {
+            return;
+        }
+
+        var font = fonts.For(c.bold);
+        float spacing = UiFonts.Spacing(c.fontSize);
+        var size = fonts.Measure(c.text, c.fontSize, c.bold);
+        var at = Align(c.rect, size, c.alignment);
+        fixed (byte* utf8 = fonts.strings.Get(c.text))
+        {
+            var text = (sbyte*)utf8;
+            if (c.outlineWidth > 0f && c.outlineColor.a > 0f)
+            {
+                var outline = RaylibColors.ToRaylib(c.outlineColor.WithAlpha(MathF.Min(c.outlineColor.a, c.color.a)));
+                float w = c.outlineWidth;
+                for (int k = 0; k < 8; k++)
+                {
+                    float angle = k * MathF.PI / 4f;
+                    Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, c.fontSize, spacing, outline);
+                }
+            }
+
+            Raylib.DrawTextEx(font, text, at, c.fontSize, spacing, RaylibColors.ToRaylib(c.color));
+        }
+    }
+
+    /// <summary>Top-left corner of a text block of <paramref name="size"/> placed in a rectangle by an alignment.</summary>
+    internal static Vector2 Align(RectF rect, Vector2 size, TextAlignment alignment)
+    {
+        int column = (int)alignment % 3;
+        int row = (int)alignment / 3;
+        float x = column switch
+        {
+            0 => rect.x,
+            1 => rect.x + (rect.width - size.X) * 0.5f,
+            _ => rect.xMax - size.X,
+        };
+        float y = row switch
+        {
+            0 => rect.y,
+            1 => rect.y + (rect.height - size.Y) * 0.5f,
+            _ => rect.yMax - size.Y,
+        };
+        return new Vector2(MathF.Round(x), MathF.Round(y));
+    }
+
+}

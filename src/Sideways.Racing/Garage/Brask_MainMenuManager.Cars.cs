@@ -1,0 +1,65 @@
+using Sideways.Engine;
+using Sideways.Engine.UI;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.Racing.Garage;
+
+public sealed partial class Brask_MainMenuManager
+{
+    /// <summary>Engine torque that fills the speed bar, N·m.</summary>
+    public const float FullSpeedBarTorqueNm = 800f;
+
+    /// <summary>Brake torque of the first axle that fills the brake bar, N·m.</summary>
+    public const float FullBrakeBarTorqueNm = 5000f;
+
+    /// <summary>The emptiest a bar gets for a shown car, so even the weakest car shows something.</summary>
+    public const float StatBarFloor = 0.1f;
+
+    /// <summary>Where a stat lands on its bar: <see cref="StatBarFloor"/>..1 for a share 0..1 (clamped).</summary>
+    public static float StatBarValue(float share) => GameMath.Lerp(StatBarFloor, 1f, share);
+
+    private SceneObject SpawnShowroomCar(Engine.Template template)
+    {
+        var at = spawnPoint;
+        var car = at is null
+            ? Instantiate(template)
+            : Instantiate(template, at.position, at.rotation);
+
+        // Registered so the car's parts behave as the player's, but idle: no control, engine off.
+        if (car.GetComponent<Vexa_CarController>() is { } hub)
+        {
+            Vexa_SceneManager.Instance.RegisterPlayer(hub, false, false);
+        }
+
+        return car;
+    }
+
+    private void UpdateStatBars()
+    {
+        var hub = currentCarController;
+        if (hub is null || !hub.IsAlive())
+        {
+            SetBar(speed, 0f);
+            SetBar(handling, 0f);
+            SetBar(brake, 0f);
+            return;
+        }
+
+        SetBar(speed, StatBarValue((hub.Engine?.maximumTorqueAsNM ?? 0f) / FullSpeedBarTorqueNm));
+        SetBar(handling, StatBarValue((hub.Stability?.tractionHelperStrength ?? 0f) * 2f));
+        var axles = hub.AxleManager?.Axles();
+        float brakeTorque = axles is { Count: > 0 } ? axles[0].maxBrakeTorque : 0f;
+        SetBar(brake, StatBarValue(brakeTorque / FullBrakeBarTorqueNm));
+    }
+
+    private static void SetBar(Slider? bar, float value)
+    {
+        if (bar is not null)
+        {
+            bar.value = value;
+        }
+    }
+
+    // The garage's notice box arrives with the driving HUD; until then the refusal is logged.
+    private static void ShowNotEnoughCoins(string text) => Log.Info(text);
+}

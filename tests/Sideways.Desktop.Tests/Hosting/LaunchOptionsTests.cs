@@ -1,0 +1,69 @@
+using Sideways.Desktop.Hosting;
+
+namespace Sideways.Desktop.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_and_paths_become_absolute()
+    {
+        var o = LaunchOptions.Parse(["--scene", "2", "--profile", "saves/p.db", "--width", "1600", "--height", "900", "--fullscreen", "--frames", "30", "--shot", "out/last.png"]);
+        Assert.Null(o.error);
+        Assert.Equal(2, o.scene);
+        Assert.Equal(1600, o.width);
+        Assert.Equal(900, o.height);
+        Assert.True(o.fullscreen);
+        Assert.Equal(30, o.frames);
+        Assert.True(Path.IsPathRooted(o.profilePath));
+        Assert.EndsWith(Path.Combine("saves", "p.db"), o.profilePath, StringComparison.Ordinal);
+        Assert.Equal(Path.GetFullPath("out/last.png"), o.shotPath);
+        Assert.False(o.help);
+    }
+
+    [Fact]
+    public void Nothing_given_means_a_1280_by_720_window_that_runs_until_quit()
+    {
+        var o = LaunchOptions.Parse([]);
+        Assert.Null(o.error);
+        Assert.Null(o.scene);
+        Assert.Null(o.frames);
+        Assert.Equal((1280, 720), (o.width, o.height));
+        Assert.Contains("--shot PATH", LaunchOptions.usage, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames needs a whole number from 1")]
+    [InlineData("--frames", "ten", "got 'ten'")]
+    [InlineData("--width", "99999", "--width needs a whole number")]
+    [InlineData("--scene", "-1", "--scene needs a whole number from 0")]
+    [InlineData("--shot", "--frames", "--shot needs a path")]
+    [InlineData("--bogus", "1", "Unknown option '--bogus'")]
+    public void Bad_options_are_refused_with_a_reason(string name, string value, string reason)
+    {
+        var o = LaunchOptions.Parse([name, value]);
+        Assert.NotNull(o.error);
+        Assert.Contains(reason, o.error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--profile")]
+    public void An_option_missing_its_value_at_the_end_is_refused(string name) =>
+        Assert.NotNull(LaunchOptions.Parse([name]).error);
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void A_window_is_tried_only_with_an_X_or_Wayland_display(string? display, string? wayland, bool expected)
+    {
+        string? Env(string name) => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        };
+        Assert.Equal(expected, DisplayCheck.HasDisplay(Env));
+    }
+}

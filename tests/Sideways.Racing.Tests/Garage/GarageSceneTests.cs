@@ -1,0 +1,154 @@
+using Sideways.Content.Garage;
+using Sideways.Engine;
+using Sideways.Racing.Profile;
+
+namespace Sideways.Racing.Tests.Garage;
+
+public class GarageSceneTests
+{
+    [Fact]
+    public void A_fresh_profile_opens_on_the_free_car_with_the_balance_and_the_car_select_menu()
+    {
+        using var garage = new GarageDriver();
+
+        Assert.Equal(0, garage.manager.selectedPlayerCarIndex);
+        Assert.Equal("10000", GarageDriver.TextOf("Coins"));
+        Assert.True(GarageDriver.Visible("Select Car"));
+        Assert.False(GarageDriver.Visible("Buy Car"));
+        Assert.Equal("SPROUT HATCH", GarageDriver.TextOf("Car Name"));
+        Assert.Equal("YOUR RIDE", GarageDriver.TextOf("Car Status"));
+        Assert.Equal(Brask_PlayerCars.Instance.playerCars.Length, garage.manager.instantiatedPlayerCars.Count);
+        Assert.Single(garage.manager.instantiatedPlayerCars, c => c.activeSelf);
+        Assert.Equal("Select Car", garage.selectedName);
+    }
+
+    [Fact]
+    public void Clicks_browse_buy_and_select_a_car()
+    {
+        using var garage = new GarageDriver();
+        int price = Brask_PlayerCars.Instance.playerCars[1].price;
+
+        garage.Click("Next Car");
+        Assert.Equal("BUY FOR\n" + price, GarageDriver.TextOf("Buy Car"));
+        Assert.Equal(price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " COINS", GarageDriver.TextOf("Car Status"));
+
+        garage.Click("Buy Car");
+        Assert.Equal((10000 - price).ToString(System.Globalization.CultureInfo.InvariantCulture), GarageDriver.TextOf("Coins"));
+        Assert.Equal("OWNED", GarageDriver.TextOf("Car Status"));
+
+        garage.Click("Select Car");
+        Assert.Equal(1, Prefs.GetInt(ProfileKeys.SelectedPlayerCarIndex, -1));
+        Assert.Equal("YOUR RIDE", GarageDriver.TextOf("Car Status"));
+    }
+
+    [Fact]
+    public void Arrows_and_Enter_browse_buy_and_select_without_a_mouse()
+    {
+        using var garage = new GarageDriver();
+        int price = Brask_PlayerCars.Instance.playerCars[1].price;
+
+        garage.Press(right: true);
+        Assert.Equal("Next Car", garage.selectedName);
+        garage.Press(enter: true);
+        Assert.Equal(1, garage.manager.selectedPlayerCarIndex);
+
+        // Back to the middle of the screen lands on the buy button, which replaced the select button.
+        garage.Press(left: true);
+        Assert.Equal("Buy Car", garage.selectedName);
+        garage.Press(enter: true);
+        Assert.Equal(10000 - price, Brask_API.GetCurrency());
+
+        // The buy button hid itself; the focus moves on to the select button that took its place.
+        garage.host.RunFrames(1);
+        Assert.Equal("Select Car", garage.selectedName);
+        garage.Press(enter: true);
+        Assert.Equal(1, Prefs.GetInt(ProfileKeys.SelectedPlayerCarIndex, -1));
+    }
+
+    [Fact]
+    public void Buying_without_the_coins_leaves_the_car_for_sale()
+    {
+        using var garage = new GarageDriver(() => Prefs.SetInt(ProfileKeys.Currency, 100));
+
+        garage.Click("Next Car");
+        garage.Click("Buy Car");
+
+        Assert.Equal(100, Brask_API.GetCurrency());
+        Assert.True(GarageDriver.Visible("Buy Car"));
+    }
+
+    [Fact]
+    public void The_map_list_offers_the_shipped_scenes_and_none_for_developers()
+    {
+        using var garage = new GarageDriver();
+
+        garage.Click("Drive");
+
+        Assert.True(GarageDriver.Visible("Scene Select Menu"));
+        foreach (var definition in SceneRegistry.all)
+        {
+            bool offered = definition.buildIndex is > 0 and < GarageScene.FirstDeveloperSceneIndex;
+            Assert.Equal(offered, GarageDriver.Visible("Scene " + definition.buildIndex));
+        }
+    }
+
+    [Fact]
+    public void Escape_leads_back_from_every_menu_to_the_car_select_menu()
+    {
+        using var garage = new GarageDriver();
+
+        foreach (var (button, menu) in (ReadOnlySpan<(string, string)>)[("Drive", "Scene Select Menu"), ("Options", "Options Menu")])
+        {
+            garage.Click(button);
+            Assert.True(GarageDriver.Visible(menu));
+            garage.Press(escape: true);
+            Assert.False(GarageDriver.Visible(menu));
+            Assert.True(GarageDriver.Visible("Car Select Menu"));
+        }
+    }
+
+    [Fact]
+    public void The_online_menu_explains_and_starts_only_in_single_player()
+    {
+        using var garage = new GarageDriver(() =>
+            SceneRegistry.Register(new SceneDefinition(5, "Proving Ground", _ => { })));
+
+        garage.Click("Drive");
+        garage.Click("Scene 5");
+
+        Assert.True(GarageDriver.Visible("Online Menu"));
+        Assert.Equal(GarageScene.OnlineUnavailableText, GarageDriver.TextOf("Online Text"));
+
+        // Nothing was stored, so the switch shows online mode and the start button refuses.
+        Assert.True(SceneObject.Find("Online Mode")!.GetComponent<Sideways.Engine.UI.Toggle>()!.isOn);
+        garage.Click("Drive Alone");
+        Assert.Null(garage.manager.async);
+
+        garage.Click("Online Mode");
+        Assert.Equal(0, Prefs.GetInt(ProfileKeys.Multiplayer, -1));
+        garage.Click("Drive Alone");
+        Assert.True(garage.host.RunUntil(() => Scenes.GetActiveScene().buildIndex == 5, 10));
+    }
+
+    [Fact]
+    public void Deleting_the_profile_asks_first_and_then_starts_the_garage_afresh()
+    {
+        using var garage = new GarageDriver(() => Prefs.SetInt(ProfileKeys.Currency, 777));
+
+        garage.Click("Options");
+        garage.Click("Delete Profile");
+        Assert.True(GarageDriver.Visible("Delete Profile Confirmation"));
+        garage.Click("Keep Profile");
+        Assert.Equal(777, Brask_API.GetCurrency());
+        Assert.True(GarageDriver.Visible("Options Menu"));
+
+        var first = garage.manager;
+        garage.Click("Delete Profile");
+        garage.Click("Delete Profile Now");
+        garage.host.RunFrames(2);
+
+        Assert.False(Prefs.HasKey(ProfileKeys.Currency));
+        Assert.False(first.IsAlive());
+        Assert.Equal("10000", GarageDriver.TextOf("Coins"));
+    }
+}
