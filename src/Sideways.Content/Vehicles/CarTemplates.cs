@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideways.Engine;
+using Sideways.Engine.Physics;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.AddOns;
 using Sideways.Vehicles.Package.Axles;
@@ -21,9 +22,26 @@ public static class CarTemplates
 {
     public static Template For(CarSpec spec) => new(spec.name, root => Build(root, spec));
 
+    /// <summary>The rim a car leaves the factory with: each shipped car its own catalogue design.</summary>
+    public static WheelTemplates.RimDesign FactoryRim(CarSpec spec) =>
+        WheelTemplates.Designs[Math.Max(0, Array.IndexOf(ShippedCars.All, spec)) % WheelTemplates.Designs.Length];
+
+    /// <summary>Suspension travel, metres.</summary>
+    public const float SuspensionTravel = 0.22f;
+
+    /// <summary>Share of the travel the spring is compressed by the car's own weight.</summary>
+    private const float StaticSag = 0.35f;
+
+    /// <summary>Spring compression share at which it pushes nothing.</summary>
+    private const float SpringTarget = 0.2f;
+
+    /// <summary>Height of the suspension mounts above the ground with the car at rest, metres.</summary>
+    public static float MountHeight(CarSpec spec) => spec.wheelRadiusM + SuspensionTravel * (1f - SpringTarget - StaticSag);
+
     public static void Build(SceneObject root, CarSpec spec)
     {
         root.tag = "Player";
+        Body(root, spec);
         root.AddComponent<Vexa_CarController>();
         Part<Vexa_Inputs>(root, "Inputs");
         Part<Vexa_Engine>(root, "Engine", e =>
@@ -48,14 +66,21 @@ public static class CarTemplates
         float half = spec.wheelbaseM * 0.5f;
         Axle(axles, "FrontAxle", half, spec, powered: spec.frontDriven, steer: true);
         Axle(axles, "RearAxle", -half, spec, powered: spec.rearDriven, steer: false);
+
+        CarBodyBuilder.Build(root, spec);
+        var rim = FactoryRim(spec);
+        foreach (var wheel in root.GetComponentsInChildren<Vexa_WheelCollider>(true))
+        {
+            CarBodyBuilder.Wheel(wheel, spec, rim, smoke: wheel.transform.parent!.localPosition.Z < 0f);
+        }
     }
 
     private static void Axle(SceneObject container, string name, float z, CarSpec spec, bool powered, bool steer)
     {
-        var axleObject = SceneObject.Create(name, new Vector3(0f, spec.wheelRadiusM, z), container.transform);
+        var axleObject = SceneObject.Create(name, new Vector3(0f, MountHeight(spec), z), container.transform);
         float track = spec.widthM * 0.5f - 0.12f;
-        var left = Wheel(axleObject, "WheelL", -track);
-        var right = Wheel(axleObject, "WheelR", track);
+        var left = Wheel(axleObject, "WheelL", -track, spec, steer);
+        var right = Wheel(axleObject, "WheelR", track, spec, steer);
         axleObject.AddComponent<Vexa_Axle>(a =>
         {
             a.isPower = powered;
@@ -70,8 +95,48 @@ public static class CarTemplates
         });
     }
 
-    private static Vexa_WheelCollider Wheel(SceneObject axle, string name, float x) =>
-        SceneObject.Create(name, new Vector3(x, 0f, 0f), axle.transform).AddComponent<Vexa_WheelCollider>();
+    /// <summary>The body: mass, a low centre of mass, and a box collider clear of the ground.</summary>
+    private static void Body(SceneObject root, CarSpec spec)
+    {
+        float clearance = spec.wheelRadiusM * 0.55f;
+        float bodyHeight = spec.heightM * 0.5f;
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.size = new Vector3(spec.widthM, bodyHeight, spec.lengthM);
+            c.center = new Vector3(0f, clearance + bodyHeight * 0.5f, 0f);
+        });
+        root.AddComponent<RigidBody>(rb =>
+        {
+            Vexa_CarController.DefaultBodySetup(rb);
+            rb.mass = spec.massKg;
+            rb.centerOfMass = new Vector3(0f, MountHeight(spec) * 0.85f, 0f);
+        });
+    }
+
+    private static Vexa_WheelCollider Wheel(SceneObject axle, string name, float x, CarSpec spec, bool front)
+    {
+        var wheelObject = SceneObject.Create(name, new Vector3(x, 0f, 0f), axle.transform);
+        float quarterLoad = spec.massKg * 9.81f / 4f;
+        float spring = quarterLoad / (StaticSag * SuspensionTravel);
+        float criticalDamping = 2f * MathF.Sqrt(spring * spec.massKg / 4f);
+        wheelObject.AddComponent<WheelCollider>(w =>
+        {
+            w.radius = spec.wheelRadiusM;
+            w.mass = 20f;
+            w.suspensionDistance = SuspensionTravel;
+            w.suspensionSpring = new JointSpring(spring, criticalDamping * 0.45f, SpringTarget);
+            w.forceAppPointDistance = 0.1f;
+            w.wheelDampingRate = 0.25f;
+        });
+        return wheelObject.AddComponent<Vexa_WheelCollider>(w => w.SetFrictionCurves(front ? FrontForward : RearForward, front ? FrontSideways : RearSideways));
+    }
+
+    // Peak grip near a 0.12 slip ratio and 8 degrees of slip angle; sliding keeps about two thirds of it, so a
+    // slide is catchable, and the rear lets go a little earlier than the front so the car rotates on a lift.
+    private static readonly TyreCurve FrontForward = new(0.12f, 1.05f, 0.6f, 0.75f);
+    private static readonly TyreCurve FrontSideways = new(0.14f, 1.05f, 0.5f, 0.75f);
+    private static readonly TyreCurve RearForward = new(0.12f, 1.05f, 0.6f, 0.75f);
+    private static readonly TyreCurve RearSideways = new(0.13f, 1f, 0.45f, 0.68f);
 
     private static T Part<T>(SceneObject root, string name, Action<T>? configure = null)
         where T : Component, new() =>

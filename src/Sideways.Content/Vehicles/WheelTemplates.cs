@@ -1,8 +1,10 @@
+using System.Numerics;
 using Sideways.Engine;
+using Sideways.Engine.Rendering;
 
 namespace Sideways.Content.Vehicles;
 
-/// <summary>The fittable rim designs. Each template builds a wheel with its spoke count and finish.</summary>
+/// <summary>The fittable rim designs. Each template builds a rim with its spoke count and finish.</summary>
 public static class WheelTemplates
 {
     public sealed record RimDesign(string name, int spokes, Color finish, int price);
@@ -15,5 +17,33 @@ public static class WheelTemplates
         new("Rim_Deep3", 3, new Color(0.9f, 0.15f, 0.2f), 2000),
     ];
 
-    public static Template For(RimDesign design) => new(design.name, root => root.name = design.name);
+    /// <summary>Rim radius the catalogue templates are built at, metres.</summary>
+    public const float CatalogueRimRadius = 0.22f;
+
+    public static Template For(RimDesign design) => new(design.name, root => BuildRim(root.transform, design, CatalogueRimRadius, 0f));
+
+    /// <summary>
+    /// A rim facing along the local x axis: a barrel, a hub cap and <see cref="RimDesign.spokes"/> spokes,
+    /// placed <paramref name="outwardOffset"/> metres out along x.
+    /// </summary>
+    public static SceneObject BuildRim(Transform parent, RimDesign design, float radius, float outwardOffset)
+    {
+        var rim = SceneObject.Create("Rim " + design.name, new Vector3(outwardOffset, 0f, 0f), parent);
+        var finish = Material.Lit(design.name, design.finish);
+        var side = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
+        CarBodyBuilder.Prop(rim, "Barrel", MeshBuilder.Cylinder(radius, 0.04f, 24), Material.Lit("Barrel", design.finish * 0.55f), Vector3.Zero).transform.localRotation = side;
+        CarBodyBuilder.Prop(rim, "Cap", MeshBuilder.Cylinder(radius * 0.25f, 0.07f, 16), finish, Vector3.Zero).transform.localRotation = side;
+
+        int spokes = Math.Max(1, design.spokes);
+        var spokeMesh = MeshBuilder.RoundedBox(0.035f, radius * 0.95f, MathF.Max(0.025f, 0.32f * radius / spokes * 2.2f), 0.01f, 1);
+        for (int i = 0; i < spokes; i++)
+        {
+            float angle = i * 360f / spokes;
+            var spin = QuaternionMath.Euler(new Vector3(angle, 0f, 0f));
+            var spoke = CarBodyBuilder.Prop(rim, "Spoke", spokeMesh, finish, Vector3.Transform(new Vector3(0.02f, radius * 0.5f, 0f), spin));
+            spoke.transform.localRotation = spin;
+        }
+
+        return rim;
+    }
 }

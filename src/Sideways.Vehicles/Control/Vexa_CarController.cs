@@ -122,8 +122,51 @@ public sealed partial class Vexa_CarController : Behaviour
 
     public Vexa_CarController() => checkBehaviorHandler = CheckBehavior;
 
-    /// <summary>The car's body as the package steps it; a seam for scripted tests.</summary>
-    internal IVehicleBody? body;
+    private RigidBody? rigid;
+    private RigidBodyAdapter? rigidAdapter;
+    private IVehicleBody? scriptedBody;
+
+    /// <summary>The car's physics body, on the hub's own object; searched for whenever the cache is empty.</summary>
+    public RigidBody? Rigid
+    {
+        get => rigid ??= GetComponent<RigidBody>();
+        set => rigid = value;
+    }
+
+    /// <summary>The car's body as the package steps it: a scripted one in tests, otherwise <see cref="Rigid"/>.</summary>
+    internal IVehicleBody? body
+    {
+        get
+        {
+            if (scriptedBody is not null)
+            {
+                return scriptedBody;
+            }
+
+            var rb = Rigid;
+            if (rb is null)
+            {
+                return null;
+            }
+
+            if (rigidAdapter is null || rigidAdapter.rigid != rb)
+            {
+                rigidAdapter = new RigidBodyAdapter(rb);
+            }
+
+            return rigidAdapter;
+        }
+
+        set => scriptedBody = value;
+    }
+
+    /// <summary>The body set-up a car gets when the hub is first put on it.</summary>
+    public static void DefaultBodySetup(RigidBody rb)
+    {
+        rb.mass = 1350f;
+        rb.drag = 0.01f;
+        rb.angularDrag = 0.25f;
+    }
 
     public Vexa_Inputs? Inputs { get => Lazy(ref inputs); set => inputs = value; }
 

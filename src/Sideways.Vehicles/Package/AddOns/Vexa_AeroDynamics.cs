@@ -1,4 +1,5 @@
 using Sideways.Engine;
+using Sideways.Vehicles.Package.Body;
 
 namespace Sideways.Vehicles.Package.AddOns;
 
@@ -22,5 +23,21 @@ public sealed class Vexa_AeroDynamics : Behaviour
     {
         float share = speedMs / 27.777779f;
         return airDragAt100 * share * share;
+    }
+
+    /// <summary>Pushes the body down along its up axis and drags it against its travel.</summary>
+    internal void Step(IVehicleBody body, in CarMotion motion)
+    {
+        float forwardSpeed = MathF.Abs(motion.localVelocity.Z);
+        if (motion.grounded && forwardSpeed > 0.5f)
+        {
+            body.AddForceAtPosition(-motion.up * DownForce(forwardSpeed), body.worldCenterOfMass);
+        }
+
+        float speed = motion.velocity.Length();
+        if (speed > 0.5f)
+        {
+            body.AddForce(motion.velocity * (-AirDrag(speed) / speed));
+        }
     }
 }

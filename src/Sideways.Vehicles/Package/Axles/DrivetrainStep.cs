@@ -1,5 +1,6 @@
 using Sideways.Engine;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package.Body;
 using Sideways.Vehicles.Package.Drivetrain;
 using Sideways.Vehicles.Package.Wheels;
 
@@ -69,7 +70,8 @@ internal static class DrivetrainStep
 
             if (gearbox is not null)
             {
-                gearbox.Step(stepSeconds, torque, engine.engineRPM, engine.maxEngineRPM, drive, braking, hub.physicalSpeed);
+                // The box decides its own direction from the pedals as pressed, not as swapped for reverse.
+                gearbox.Step(stepSeconds, torque, engine.engineRPM, engine.maxEngineRPM, throttle, brake, hub.physicalSpeed);
                 torque = gearbox.producedTorqueAsNM;
             }
 
@@ -82,11 +84,51 @@ internal static class DrivetrainStep
             wheelTorque = torque;
         }
 
+        var body = hub.body;
+        bool grounded = false;
+        float steerAngle = 0f, maxSteerAngle = 0f, steerInput = 0f;
+        float frontZ = float.MinValue, rearZ = float.MaxValue;
+        for (int i = 0; i < axles.Count; i++)
+        {
+            var axle = axles[i];
+            grounded |= axle.isGrounded;
+            if (axle.isSteer && maxSteerAngle == 0f)
+            {
+                steerAngle = axle.steerAngle;
+                maxSteerAngle = axle.maxSteerAngle;
+                steerInput = axle.steerInput;
+            }
+
+            if (body is not null && axle.leftWheelCollider is { } left)
+            {
+                float z = hub.LocalZ(left);
+                frontZ = MathF.Max(frontZ, z);
+                rearZ = MathF.Min(rearZ, z);
+            }
+        }
+
+        float counterSteer = 0f;
+        CarMotion motion = default;
+        if (body is not null)
+        {
+            motion = new CarMotion(body, grounded);
+            stability?.StepBody(body, motion, steerAngle, steerInput, frontZ > rearZ ? frontZ - rearZ : 0f, stepSeconds);
+            if (hub.Inputs is { } inputs && hub.direction > 0)
+            {
+                counterSteer = inputs.CounterSteer(motion.SideSlipAngle, motion.localVelocity.Z, maxSteerAngle);
+            }
+        }
+
         float steerLimit = hub.Inputs?.SteerLimit(hub.physicalSpeed) ?? 1f;
         for (int i = 0; i < axles.Count; i++)
         {
             var axle = axles[i];
-            axle.StepSteering(stepSeconds, steerLimit);
+            axle.StepSteering(stepSeconds, steerLimit, counterSteer);
+            if (body is not null)
+            {
+                axle.StepAntiRoll(body, motion.up);
+            }
+
             float axleTorque = axle.isPower && powerShares > 0f ? wheelTorque * MathF.Max(0f, axle.powerMultiplier) / powerShares : 0f;
             float left = axleTorque * 0.5f, right = axleTorque * 0.5f;
             if (axle.isPower && differential is not null)
@@ -96,6 +138,11 @@ internal static class DrivetrainStep
 
             Drive(axle, axle.leftWheelCollider, left, braking, drive, stability);
             Drive(axle, axle.rightWheelCollider, right, braking, drive, stability);
+        }
+
+        if (body is not null)
+        {
+            hub.AeroDynamics?.Step(body, motion);
         }
     }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Sideways.Engine;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package.Body;
 using Sideways.Vehicles.Package.Wheels;
 
 namespace Sideways.Vehicles.Package.Axles;
@@ -54,10 +56,14 @@ public sealed class Vexa_Axle : Behaviour
         (leftWheelCollider is not null && leftWheelCollider.isGrounded)
         || (rightWheelCollider is not null && rightWheelCollider.isGrounded);
 
-    /// <summary>Moves the steer angle toward the input at the steering speed.</summary>
-    internal void StepSteering(float stepSeconds, float steerLimit)
+    /// <summary>
+    /// Moves the steer angle toward the input at the steering speed. <paramref name="counterSteer"/> is a share
+    /// of full lock added toward the car's travel while it slides.
+    /// </summary>
+    internal void StepSteering(float stepSeconds, float steerLimit, float counterSteer = 0f)
     {
-        float target = isSteer ? GameMath.Clamp(steerInput, -1f, 1f) * maxSteerAngle * steerLimit : 0f;
+        float share = GameMath.Clamp(GameMath.Clamp(steerInput, -1f, 1f) * steerLimit + counterSteer, -1f, 1f);
+        float target = isSteer ? share * maxSteerAngle : 0f;
         steerAngle = GameMath.MoveTowards(steerAngle, target, steerSpeed * 5f * maxSteerAngle * stepSeconds);
     }
 
@@ -65,6 +71,27 @@ public sealed class Vexa_Axle : Behaviour
     internal float BrakeTorque(float brake) =>
         (isBrake ? GameMath.Clamp01(brake) * maxBrakeTorque * brakeMultiplier : 0f)
         + (isHandbrake ? GameMath.Clamp01(handbrakeInput) * maxHandbrakeTorque : 0f);
+
+    /// <summary>
+    /// Anti-roll bar: the more compressed side is pushed up and the other pulled down, in proportion to the
+    /// difference of their compressions (shares of travel). Only while both wheels touch the ground.
+    /// </summary>
+    internal void StepAntiRoll(IVehicleBody body, Vector3 up)
+    {
+        if (antirollForce <= 0f || leftWheelCollider is not { isGrounded: true } left || rightWheelCollider is not { isGrounded: true } right)
+        {
+            return;
+        }
+
+        float force = (left.compression - right.compression) * antirollForce;
+        if (force == 0f)
+        {
+            return;
+        }
+
+        body.AddForceAtPosition(up * force, left.transform.position);
+        body.AddForceAtPosition(up * -force, right.transform.position);
+    }
 
     protected override void Update()
     {

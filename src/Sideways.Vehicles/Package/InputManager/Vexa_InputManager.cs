@@ -1,12 +1,15 @@
+using System.Numerics;
 using Sideways.Engine;
+using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.Settings;
 
 namespace Sideways.Vehicles.Package.InputManager;
 
 /// <summary>
 /// Turns the player's devices into one input record shared by every car: the touch controls when the
-/// settings turn the mobile controller on, otherwise keyboard and controllers. While
-/// <see cref="overrideInputs"/> is on, whoever set it (a replay, a test, a cut-scene) fills the record.
+/// settings turn the mobile controller on, otherwise keyboard and controllers through the vehicle input
+/// map. Button actions (engine, lights, gears, camera) go straight to the player's car and the chase
+/// camera. While <see cref="overrideInputs"/> is on, whoever set it (a replay, a test, a cut-scene) fills the record.
 /// </summary>
 public sealed class Vexa_InputManager : Behaviour
 {
@@ -18,6 +21,14 @@ public sealed class Vexa_InputManager : Behaviour
 
     /// <summary>Which path filled the record on the last frame.</summary>
     public bool usingMobileController;
+
+    /// <summary>Camera requests of this frame, for the chase camera.</summary>
+    public bool changeCameraPressed;
+
+    public bool lookBackHeld;
+
+    private Vexa_InputActions? actions;
+    private bool actionsFailed;
 
     /// <summary>The scene's input manager, created on first use.</summary>
     public static Vexa_InputManager Instance
@@ -35,16 +46,158 @@ public sealed class Vexa_InputManager : Behaviour
         }
     }
 
+    /// <summary>The vehicle input map this manager reads, created and enabled on first use; none if it failed to load.</summary>
+    public Vexa_InputActions? Actions
+    {
+        get
+        {
+            if (actions is null && !actionsFailed)
+            {
+                try
+                {
+                    actions = new Vexa_InputActions();
+                    actions.Enable();
+                }
+                catch (Exception e) when (e is Sideways.Engine.Input.InputDescriptionException or ArgumentException)
+                {
+                    // The car must still be drivable by replays and touch; the record simply stays at rest.
+                    actionsFailed = true;
+                    Log.Error("Vehicle input map failed to load: " + e.Message);
+                }
+            }
+
+            return actions;
+        }
+    }
+
     protected override void Update()
     {
+        changeCameraPressed = false;
         if (overrideInputs)
         {
             return;
         }
 
         usingMobileController = Vexa_Settings.Instance.mobileControllerEnabled;
+        if (usingMobileController)
+        {
+            // The touch controls write the record themselves.
+            return;
+        }
 
-        // Devices are read by the keyboard/controller and touch paths; until those are wired in, the
-        // record keeps what was last written, which a fresh scene starts as all zero.
+        if (Actions is not { } map)
+        {
+            return;
+        }
+
+        var vehicle = map.Vehicle;
+        inputs.throttleInput = vehicle.Throttle.ReadValue<float>();
+        inputs.brakeInput = vehicle.Brake.ReadValue<float>();
+        inputs.steerInput = vehicle.Steering.ReadValue<float>();
+        inputs.handbrakeInput = vehicle.Handbrake.ReadValue<float>();
+        inputs.clutchInput = vehicle.Clutch.ReadValue<float>();
+        inputs.nosInput = vehicle.NOS.ReadValue<float>();
+
+        var camera = map.Camera;
+        inputs.mouseInput = camera.Orbit.ReadValue<Vector2>();
+        changeCameraPressed = camera.ChangeCamera.WasPressedThisFrame();
+        lookBackHeld = camera.LookBack.IsPressed();
+
+        ButtonsToPlayerCar(vehicle);
+    }
+
+    protected override void OnDestroy()
+    {
+        actions?.Dispose();
+        actions = null;
+    }
+
+    private static void ButtonsToPlayerCar(Vexa_InputActions.VehicleActions vehicle)
+    {
+        var car = Vexa_SceneManager.Instance.activePlayerVehicle;
+        if (car is null || !car.canControl)
+        {
+            return;
+        }
+
+        if (vehicle.StartStopEngine.WasPressedThisFrame() && car.Engine is { } engine)
+        {
+            if (engine.engineRunning || engine.engineStarting)
+            {
+                engine.KillEngine();
+            }
+            else
+            {
+                engine.StartEngine();
+            }
+        }
+
+        if (car.Lights is { } lights)
+        {
+            if (vehicle.LowBeamLights.WasPressedThisFrame())
+            {
+                lights.ToggleLowBeams();
+            }
+
+            if (vehicle.HighBeamLights.WasPressedThisFrame())
+            {
+                lights.ToggleHighBeams();
+            }
+
+            if (vehicle.IndicatorLeft.WasPressedThisFrame())
+            {
+                lights.ToggleIndicatorLeft();
+            }
+
+            if (vehicle.IndicatorRight.WasPressedThisFrame())
+            {
+                lights.ToggleIndicatorRight();
+            }
+
+            if (vehicle.IndicatorHazard.WasPressedThisFrame())
+            {
+                lights.ToggleHazards();
+            }
+        }
+
+        if (car.Gearbox is not { } gearbox)
+        {
+            return;
+        }
+
+        if (vehicle.GearShiftUp.WasPressedThisFrame())
+        {
+            gearbox.ShiftUp();
+        }
+
+        if (vehicle.GearShiftDown.WasPressedThisFrame())
+        {
+            gearbox.ShiftDown();
+        }
+
+        if (vehicle.NGear.WasPressedThisFrame())
+        {
+            gearbox.ShiftToNeutral();
+        }
+
+        if (vehicle.RGear.WasPressedThisFrame())
+        {
+            gearbox.ShiftToReverse();
+        }
+
+        ShiftTo(gearbox, vehicle._1stGear, 0);
+        ShiftTo(gearbox, vehicle._2ndGear, 1);
+        ShiftTo(gearbox, vehicle._3rdGear, 2);
+        ShiftTo(gearbox, vehicle._4thGear, 3);
+        ShiftTo(gearbox, vehicle._5thGear, 4);
+        ShiftTo(gearbox, vehicle._6thGear, 5);
+    }
+
+    private static void ShiftTo(Drivetrain.Vexa_Gearbox gearbox, Sideways.Engine.Input.InputAction action, int gear)
+    {
+        if (action.WasPressedThisFrame() && gear < gearbox.gearRatios.Length)
+        {
+            gearbox.ShiftToGear(gear);
+        }
     }
 }

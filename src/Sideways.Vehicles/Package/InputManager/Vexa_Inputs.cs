@@ -37,6 +37,22 @@ public sealed class Vexa_Inputs : Behaviour
     public float SteerLimit(float speedKmh) =>
         steeringLimiter ? GameMath.Clamp01(steeringCurve.Evaluate(MathF.Abs(speedKmh))) : 1f;
 
+    /// <summary>
+    /// Share of full lock the steering adds by itself toward the car's travel while it slides, so a drift
+    /// holds instead of spinning; 0 when off, reversing or slow. <paramref name="sideSlipRadians"/> is positive
+    /// when the car travels to the right of its nose.
+    /// </summary>
+    public float CounterSteer(float sideSlipRadians, float forwardSpeedMs, float maxSteerAngleDegrees)
+    {
+        if (!counterSteering || forwardSpeedMs < 3f || maxSteerAngleDegrees <= 0f)
+        {
+            return 0f;
+        }
+
+        float slipDegrees = sideSlipRadians * (180f / MathF.PI);
+        return GameMath.Clamp(slipDegrees / maxSteerAngleDegrees * GameMath.Clamp01(counterSteerFactor), -1f, 1f);
+    }
+
     public void ResetInputs()
     {
         throttleInput = brakeInput = steerInput = handbrakeInput = clutchInput = nosInput = 0f;

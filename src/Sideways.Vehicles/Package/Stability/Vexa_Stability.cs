@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sideways.Engine;
+using Sideways.Vehicles.Package.Body;
 
 namespace Sideways.Vehicles.Package.Stability;
 
@@ -8,6 +10,8 @@ namespace Sideways.Vehicles.Package.Stability;
 /// </summary>
 public sealed class Vexa_Stability : Behaviour
 {
+    private const float Gravity = 9.81f;
+
     public bool ABS = true;
     public bool ESP = true;
     public bool TCS = true;
@@ -28,9 +32,24 @@ public sealed class Vexa_Stability : Behaviour
     /// <summary>Slip ratio under power above which TCS cuts torque.</summary>
     public float tcsThreshold = 0.2f;
 
+    /// <summary>Yaw-rate error, rad/s, that ESP lets pass before it steps in.</summary>
+    public float espThreshold = 0.25f;
+
+    /// <summary>Share of the yaw-rate error ESP takes out per second.</summary>
+    public float espStrength = 3f;
+
+    /// <summary>Yaw acceleration of the turn helper at full strength and full lock, rad/s².</summary>
+    public float turnHelperAcceleration = 1.2f;
+
+    /// <summary>Tyre grip the traction helper assumes when it judges a yaw rate as too much, g.</summary>
+    public float tractionHelperGrip = 1f;
+
     public bool ABSEngaged;
     public bool TCSEngaged;
     public bool ESPEngaged;
+
+    private Vector3 lastForward;
+    private bool hasLastForward;
 
     /// <summary>Share of brake torque a wheel keeps this step.</summary>
     internal float BrakeShare(float brake, float forwardSlip)
@@ -45,7 +64,8 @@ public sealed class Vexa_Stability : Behaviour
     {
         bool cut = TCS && throttle > 0.1f && forwardSlip > tcsThreshold;
         TCSEngaged |= cut;
-        return cut ? GameMath.Clamp01(1f - (forwardSlip - tcsThreshold) * 4f) : 1f;
+        float share = cut ? GameMath.Clamp01(1f - (forwardSlip - tcsThreshold) * 4f) : 1f;
+        return ESPEngaged ? share * 0.5f : share;
     }
 
     internal void BeginStep()
@@ -53,5 +73,87 @@ public sealed class Vexa_Stability : Behaviour
         ABSEngaged = false;
         TCSEngaged = false;
         ESPEngaged = false;
+    }
+
+    /// <summary>
+    /// The body-side aids for one physics step. <paramref name="steerAngleDegrees"/> is the front axle's
+    /// angle, <paramref name="wheelbase"/> the distance between the outer axles in metres.
+    /// </summary>
+    internal void StepBody(IVehicleBody body, in CarMotion motion, float steerAngleDegrees, float steerInput, float wheelbase, float stepSeconds)
+    {
+        var forward = motion.forward;
+        float yawTurned = hasLastForward ? SignedYaw(lastForward, forward, motion.up) : 0f;
+        lastForward = forward;
+        hasLastForward = true;
+        if (!motion.grounded || stepSeconds <= 0f)
+        {
+            return;
+        }
+
+        float speed = motion.planarSpeed;
+        float yawRate = motion.yawRate;
+        float yawChange = 0f;
+
+        // The yaw rate the tyres can hold at this speed; beyond it the car is sliding round, not turning.
+        float gripYawRate = speed > 1f ? tractionHelperGrip * Gravity / speed : float.MaxValue;
+
+        if (steeringHelper && speed > 1f && MathF.Abs(yawTurned) > 1e-6f)
+        {
+            // Turn the travel with the body by part of what the body turned, so the car goes where it points.
+            var turn = Quaternion.CreateFromAxisAngle(motion.up, yawTurned * GameMath.Clamp01(steerHelperStrength));
+            body.velocity = Vector3.Transform(body.velocity, turn);
+        }
+
+        if (ESP && speed > 5f && wheelbase > 0.1f)
+        {
+            float wanted = speed * MathF.Tan(steerAngleDegrees * (MathF.PI / 180f)) / wheelbase;
+            wanted = GameMath.Clamp(wanted, -gripYawRate, gripYawRate);
+            float error = yawRate - wanted;
+            if (MathF.Abs(error) > espThreshold)
+            {
+                ESPEngaged = true;
+                float excess = error - MathF.CopySign(espThreshold, error);
+                yawChange -= excess * GameMath.Clamp01(espStrength * stepSeconds);
+            }
+        }
+
+        if (tractionHelper && MathF.Abs(yawRate) > gripYawRate)
+        {
+            float excess = yawRate - MathF.CopySign(gripYawRate, yawRate);
+            yawChange -= excess * GameMath.Clamp01(tractionHelperStrength * 4f * stepSeconds);
+        }
+
+        if (angularDragHelper)
+        {
+            yawChange -= yawRate * GameMath.Clamp01(angularDragHelperStrength * (speed / 30f) * 3f * stepSeconds);
+        }
+
+        if (yawChange != 0f)
+        {
+            body.angularVelocity += motion.up * yawChange;
+        }
+
+        if (turnHelper && speed > 1f)
+        {
+            // Strongest at town speeds, fading out towards the motorway.
+            float fade = GameMath.Clamp01(speed / 8f) * GameMath.Clamp01(1.5f - speed / 40f);
+            float direction = motion.localVelocity.Z >= 0f ? 1f : -1f;
+            body.AddAngularAcceleration(motion.up * (GameMath.Clamp(steerInput, -1f, 1f) * direction * turnHelperAcceleration * GameMath.Clamp01(turnHelperStrength) * fade));
+        }
+    }
+
+    private static float SignedYaw(Vector3 from, Vector3 to, Vector3 up)
+    {
+        var a = from - up * Vector3.Dot(from, up);
+        var b = to - up * Vector3.Dot(to, up);
+        if (a.LengthSquared() < 1e-8f || b.LengthSquared() < 1e-8f)
+        {
+            return 0f;
+        }
+
+        // Positive yaw turns forward toward right (+Z toward +X about +Y).
+        float sin = Vector3.Dot(Vector3.Cross(a, b), up);
+        float cos = Vector3.Dot(a, b);
+        return MathF.Atan2(sin, cos);
     }
 }

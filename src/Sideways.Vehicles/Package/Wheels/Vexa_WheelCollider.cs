@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sideways.Engine;
+using Sideways.Engine.Physics;
 using Sideways.Vehicles.Control;
 
 namespace Sideways.Vehicles.Package.Wheels;
@@ -51,6 +53,28 @@ public sealed class Vexa_WheelCollider : Behaviour
     private bool frictionDirty = true;
 
     public Vexa_CarController? CarController => carController ??= GetComponentInParent<Vexa_CarController>(true);
+
+    /// <summary>The engine's physics wheel on this object, when the wheel runs on real physics.</summary>
+    public WheelCollider? WheelCollider => (physicsWheel as PhysicsWheelAdapter)?.wheel;
+
+    /// <summary>Slip ratio after the last physics step.</summary>
+    public float wheelSlipAmountForward => forwardSlip;
+
+    /// <summary>Slip angle after the last physics step, radians; the drift scorer reads its absolute value.</summary>
+    public float wheelSlipAmountSideways => sidewaysSlip;
+
+    /// <summary>Where to draw the wheel; without a physics wheel, this object's own pose.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (WheelCollider is { } wheel)
+        {
+            wheel.GetWorldPose(out position, out rotation);
+            return;
+        }
+
+        position = transform.position;
+        rotation = transform.rotation;
+    }
 
     /// <summary>The physics wheel is there and simulating.</summary>
     public bool physicsWheelEnabled => physicsWheel is not null && physicsWheel.enabled;
@@ -151,6 +175,17 @@ public sealed class Vexa_WheelCollider : Behaviour
     }
 
     private bool lastDriftScale;
+
+    protected override void Awake()
+    {
+        if (physicsWheel is null && GetComponent<WheelCollider>() is { } wheel)
+        {
+            physicsWheel = new PhysicsWheelAdapter(wheel);
+        }
+
+        // The physics wheel starts from this wheel's curves, so what the car was built with holds from the first step.
+        frictionDirty = true;
+    }
 
     private static TyreCurve Scale(TyreCurve curve, float grip) =>
         grip == 1f ? curve : curve with { extremumValue = curve.extremumValue * grip, asymptoteValue = curve.asymptoteValue * grip };
