@@ -33,6 +33,10 @@ public static class DriftArenaScene
     public static void Register()
     {
         Layers.SetName(DriftAssisterLayer, Brask_PlayerManager.DriftAssisterLayerName);
+
+        // The assister sits low in front of the car: against the pad and the walls it would only drag.
+        Physics.IgnoreLayerCollision(DriftAssisterLayer, Layers.Default);
+        Physics.IgnoreLayerCollision(DriftAssisterLayer, DriftAssisterLayer);
         SceneRegistry.Register(BuildIndex, Name, _ => Build(night: false));
         SceneRegistry.Register(NightBuildIndex, NightName, _ => Build(night: true));
         Sideways.Engine.Engine.OnReset(() => driveSecondsOverride = 0f);
@@ -128,7 +132,7 @@ public static class DriftArenaScene
         var kerb = MeshBuilder.Box(2f, 0.12f, 0.6f);
         for (int i = 0; i < 12; i++)
         {
-            var k = Visual("Kerb", kerb, i % 2 == 0 ? palette.kerbRed : palette.kerbWhite, new Vector3(-11f + i * 2f, 0.06f, 10f));
+            var k = Visual("Kerb", kerb, i % 2 == 0 ? palette.kerbRed : palette.kerbWhite, new Vector3(-11f + i * 2f, 0.06f, 72f));
             k.AddComponent<BoxCollider>(b => b.size = new Vector3(2f, 0.12f, 0.6f));
         }
 
@@ -142,7 +146,7 @@ public static class DriftArenaScene
         Visual(name + " Stripe", MeshBuilder.Box(size.X + 0.02f, 0.2f, size.Z + 0.02f), palette.barrierStripe, at + new Vector3(0f, 0.35f, 0f));
     }
 
-    /// <summary>Light cones on the rings and a slalom line: they rest until a car knocks them over.</summary>
+    /// <summary>Light cones on the rings and a slalom line off to the west, clear of the run-up from the start.</summary>
     private static void Cones(ArenaPalette palette)
     {
         var mesh = MeshBuilder.Cone(0.25f, 0.7f, 16);
@@ -170,7 +174,7 @@ public static class DriftArenaScene
 
         for (int i = 0; i < 6; i++)
         {
-            Cone(new Vector3(i % 2 == 0 ? -2f : 2f, 0f, -30f + i * 7f));
+            Cone(new Vector3(-66f + (i % 2 == 0 ? -2f : 2f), 0f, -30f + i * 7f));
         }
     }
 

@@ -88,13 +88,31 @@ public sealed partial class Brask_PlayerManager
         }
 
         var wheelPosition = wheel.transform.position;
-        if (!Physics.Raycast(wheelPosition, -Vector3.UnitY, out var hit, GroundProbeMetres, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        int hits = Physics.RaycastNonAlloc(wheelPosition, -Vector3.UnitY, GroundHits, GroundProbeMetres, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        float? groundY = null;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < hits; i++)
+        {
+            // The probe starts inside the car's own body box; the ground is the nearest thing that is not the car.
+            var hit = GroundHits[i];
+            if (hit.collider is null || hit.collider.transform.IsChildOf(transform) || hit.distance >= nearest)
+            {
+                continue;
+            }
+
+            nearest = hit.distance;
+            groundY = hit.point.Y;
+        }
+
+        if (groundY is not { } ground)
         {
             return;
         }
 
         var position = transform.position;
-        position.Y = hit.point.Y + MathF.Abs(position.Y - wheelPosition.Y) + wheel.radius + wheel.suspensionDistance * 0.5f;
+        position.Y = ground + MathF.Abs(position.Y - wheelPosition.Y) + wheel.radius + wheel.suspensionDistance * 0.5f;
         transform.position = position;
     }
+
+    private static readonly RaycastHit[] GroundHits = new RaycastHit[8];
 }

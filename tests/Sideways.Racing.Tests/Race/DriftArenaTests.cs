@@ -127,12 +127,11 @@ public class DriftArenaTests
         stray.AddComponent<RigidBody>(b => b.useGravity = false);
         stray.AddComponent<BoxCollider>(b => b.size = new Vector3(2f, 1f, 4f));
 
-        host.RunFrames(3);
-
-        Assert.Equal(DriftArenaScene.SpawnPosition, stray.transform.position);
+        // Checked frame by frame: back at the start it lands on the parked car and gets pushed about.
+        Assert.True(host.RunUntil(() => stray.transform.position == DriftArenaScene.SpawnPosition, 5), "never returned; at " + stray.transform.position);
     }
 
-    [Fact(Skip = "The shipped car templates carry no physics body yet, so they cannot slide.")]
+    [Fact]
     public void A_scripted_drive_with_throttle_steering_and_handbrake_banks_drifts_and_pays_the_truncated_coins()
     {
         using var host = new HeadlessHost();
@@ -144,22 +143,25 @@ public class DriftArenaTests
         Brask_PlayerManager? finished = null;
         Brask_GameplayManager.OnRaceFinished.Subscribe(p => finished = p);
 
-        // Build speed, then swing the tail with a tap of handbrake and hold the slide on power and lock.
+        // Build speed on the run-up, then twice: a tap of handbrake with full lock swings the tail out,
+        // power and lock hold the slide, and straightening up banks it.
         keyboard.SetKey(Key.W, true);
-        host.RunSeconds(3f);
-        for (int lap = 0; lap < 4 && finished is null; lap++)
+        host.RunSeconds(5f);
+        for (int turn = 0; turn < 2; turn++)
         {
             keyboard.SetKey(Key.D, true);
             keyboard.SetKey(Key.Space, true);
-            host.RunSeconds(0.3f);
+            host.RunSeconds(0.5f);
             keyboard.SetKey(Key.Space, false);
-            host.RunSeconds(2.2f);
+            host.RunSeconds(2.5f);
             keyboard.SetKey(Key.D, false);
-            host.RunSeconds(1.5f);
+            host.RunSeconds(4f);
         }
 
-        Assert.True(host.RunUntil(() => finished is not null, 2000));
-        Assert.True(banked > 0);
+        Assert.True(host.RunUntil(() => finished is not null, 600));
+        Assert.True(banked >= 2, "banked " + banked + " drifts");
+        Assert.True(finished!.totalDriftPoints > 400f);
+        Assert.True(finished.totalDriftDistance > 10f);
         Assert.Equal(before + (int)MathF.Truncate(finished!.SubTotalCoins), Brask_API.GetCurrency());
     }
 }
