@@ -5,7 +5,7 @@
 set -u
 profile="$1"; shot="$2"; shift 2
 
-"$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 8 --frames 720 --shot "$shot" &
+"$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 12 --frames 960 --shot "$shot" &
 game=$!
 
 wid=""
@@ -23,15 +23,16 @@ if [ -z "$wid" ]; then
 fi
 
 xdotool windowfocus "$wid" 2>/dev/null
+# Run up, swing the tail with full lock and a tap of handbrake, hold it on power, then straighten.
 xdotool keydown w
-sleep 2
+sleep 5
 xdotool keydown d
 xdotool keydown space
-sleep 0.3
+sleep 0.5
 xdotool keyup space
-sleep 3
+sleep 2.5
 xdotool keyup d
-sleep 1
+sleep 2
 xdotool keyup w
 echo "e2e: drove the arena in window $wid" >&2
 wait $game
