@@ -12,6 +12,7 @@ public static class GameContent
         Vehicles.VehicleCatalogues.Register();
         Garage.GarageScene.Register();
         Showcase.ShowcaseScene.Register();
+        Arena.DriftArenaScene.Register();
         Sideways.OnFoot.InputManager.RegisterResource();
     }
 }

@@ -25,6 +25,10 @@ internal sealed class DesktopApp
         var profile = ProfileOpener.Open(options.profilePath);
         Prefs.Open(profile);
         GameContent.Register();
+        if (options.driveSeconds is { } driveSeconds)
+        {
+            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;

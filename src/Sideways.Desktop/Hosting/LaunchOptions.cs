@@ -24,6 +24,9 @@ internal sealed class LaunchOptions
     /// <summary>Absolute path of the PNG to write of the last frame.</summary>
     public string? shotPath { get; private set; }
 
+    /// <summary>Length of a drift-arena drive, seconds; null keeps the arena's own.</summary>
+    public int? driveSeconds { get; private set; }
+
     public bool help { get; private set; }
 
     public string? error { get; private set; }
@@ -40,6 +43,7 @@ internal sealed class LaunchOptions
           --fullscreen      start full screen
           --frames N        quit after N frames
           --shot PATH       write a PNG of the last frame to PATH
+          --drive-seconds N make a drift-arena drive last N seconds (default 100)
           --help            print this and exit
         """;
 
@@ -71,6 +75,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--profile":
                     options.profilePath = options.ReadPath(args, ref i);
+                    break;
+                case "--drive-seconds":
+                    options.driveSeconds = options.ReadInt(args, ref i, 1, 3600);
                     break;
                 case "--shot":
                     options.shotPath = options.ReadPath(args, ref i);

@@ -1,4 +1,5 @@
 using Sideways.Engine;
+using Sideways.Engine.Audio;
 
 namespace Sideways.Racing.Profile;
 
@@ -36,6 +37,19 @@ public sealed class Brask_Settings
 
     /// <summary>Impact speed from which a collision counts as hard, m/s.</summary>
     public float minimumCollision = 5f;
+
+    /// <summary>Sound of a sliding button or label.</summary>
+    public AudioClip? labelSlideAudioClip;
+
+    /// <summary>One of these, picked at random, plays when a hard hit throws a drift away.</summary>
+    public AudioClip[] crashedAudioClips = [];
+
+    public AudioClip? mainMenuSoundtrack;
+
+    public AudioClip? gameplaySoundtrack;
+
+    /// <summary>Kept for the asset's shape; nothing plays it.</summary>
+    public AudioClip? countingPointsAudioClip;
 
     /// <summary>Collisions with objects on these layers never count as hard.</summary>
     public LayerMask ignoreLayers;

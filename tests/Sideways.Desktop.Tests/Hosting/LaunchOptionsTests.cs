@@ -7,13 +7,14 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read_and_paths_become_absolute()
     {
-        var o = LaunchOptions.Parse(["--scene", "2", "--profile", "saves/p.db", "--width", "1600", "--height", "900", "--fullscreen", "--frames", "30", "--shot", "out/last.png"]);
+        var o = LaunchOptions.Parse(["--scene", "2", "--profile", "saves/p.db", "--width", "1600", "--height", "900", "--fullscreen", "--frames", "30", "--shot", "out/last.png", "--drive-seconds", "20"]);
         Assert.Null(o.error);
         Assert.Equal(2, o.scene);
         Assert.Equal(1600, o.width);
         Assert.Equal(900, o.height);
         Assert.True(o.fullscreen);
         Assert.Equal(30, o.frames);
+        Assert.Equal(20, o.driveSeconds);
         Assert.True(Path.IsPathRooted(o.profilePath));
         Assert.EndsWith(Path.Combine("saves", "p.db"), o.profilePath, StringComparison.Ordinal);
         Assert.Equal(Path.GetFullPath("out/last.png"), o.shotPath);
@@ -27,6 +28,7 @@ public class LaunchOptionsTests
         Assert.Null(o.error);
         Assert.Null(o.scene);
         Assert.Null(o.frames);
+        Assert.Null(o.driveSeconds);
         Assert.Equal((1280, 720), (o.width, o.height));
         Assert.Contains("--shot PATH", LaunchOptions.usage, StringComparison.Ordinal);
     }
@@ -37,6 +39,7 @@ public class LaunchOptionsTests
     [InlineData("--width", "99999", "--width needs a whole number")]
     [InlineData("--scene", "-1", "--scene needs a whole number from 0")]
     [InlineData("--shot", "--frames", "--shot needs a path")]
+    [InlineData("--drive-seconds", "0", "--drive-seconds needs a whole number from 1")]
     [InlineData("--bogus", "1", "Unknown option '--bogus'")]
     public void Bad_options_are_refused_with_a_reason(string name, string value, string reason)
     {

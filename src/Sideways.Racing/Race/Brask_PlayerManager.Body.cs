@@ -1,0 +1,100 @@
+using System.Numerics;
+using Sideways.Engine;
+using Sideways.Engine.Physics;
+
+namespace Sideways.Racing.Race;
+
+public sealed partial class Brask_PlayerManager
+{
+    public const string DriftAssisterName = "Drift Assister";
+    public const string DriftAssisterLayerName = "Brask_DriftAssister";
+
+    /// <summary>Yaw acceleration per unit of steering, rad/s², that helps the tail swing.</summary>
+    public const float SwingAssist = 1.25f;
+
+    private const float WheelForcePointDistance = 0.1f;
+    private const float GroundProbeMetres = 10f;
+
+    private static readonly Vector3 DriftAssisterPosition = new(0f, 0.2f, 2.5f);
+    private static readonly Vector3 DriftAssisterSize = new(2f, 0.5f, 0.5f);
+
+    /// <summary>Scripted body velocity, m/s, for cars stepped without a simulated body.</summary>
+    internal Func<Vector3>? velocityProbe;
+
+    private RigidBody? body;
+
+    /// <summary>The car's physics body, on the hub's object.</summary>
+    private RigidBody? Body => body is not null && body.IsAlive() ? body : body = GetComponent<RigidBody>();
+
+    protected override void Awake()
+    {
+        var wheels = sceneObject.GetComponentsInChildren<WheelCollider>(true);
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            wheels[i].forceAppPointDistance = WheelForcePointDistance;
+        }
+
+        AddDriftAssister();
+    }
+
+    protected override void OnEnable()
+    {
+        lastPosition = transform.position;
+        SettleOnGround();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var car = CarController;
+        var rigid = Body;
+        if (car is null || rigid is null)
+        {
+            return;
+        }
+
+        rigid.AddTorque(transform.up * (car.steerInput_P * car.direction * SwingAssist), ForceMode.Acceleration);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.contactCount == 0 || collision.sceneObject is not { } other)
+        {
+            return;
+        }
+
+        float impact = ImpactAlongNormal(transform.up, collision.GetContact(0).normal, collision.relativeVelocity);
+        OnImpact(impact, other.layer);
+    }
+
+    private Vector3 BodyVelocity() => velocityProbe?.Invoke() ?? Body?.velocity ?? Vector3.Zero;
+
+    private void AddDriftAssister()
+    {
+        int layer = Layers.NameToLayer(DriftAssisterLayerName);
+        var assister = new SceneObject(DriftAssisterName) { layer = layer >= 0 ? layer : Layers.Default };
+        assister.transform.SetParent(transform, false);
+        assister.transform.localPosition = DriftAssisterPosition;
+        assister.transform.localRotation = Quaternion.Identity;
+        assister.AddComponent<BoxCollider>(b => b.size = DriftAssisterSize);
+    }
+
+    /// <summary>Drops or lifts the car so its first wheel rests on the ground below it, keeping x and z.</summary>
+    private void SettleOnGround()
+    {
+        var wheel = sceneObject.GetComponentInChildren<WheelCollider>(true);
+        if (wheel is null)
+        {
+            return;
+        }
+
+        var wheelPosition = wheel.transform.position;
+        if (!Physics.Raycast(wheelPosition, -Vector3.UnitY, out var hit, GroundProbeMetres, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            return;
+        }
+
+        var position = transform.position;
+        position.Y = hit.point.Y + MathF.Abs(position.Y - wheelPosition.Y) + wheel.radius + wheel.suspensionDistance * 0.5f;
+        transform.position = position;
+    }
+}

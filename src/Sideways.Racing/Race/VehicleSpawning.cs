@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sideways.Engine;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.Racing.Race;
+
+/// <summary>
+/// The race's way into the vehicle package: create a car from a template, make it the player's car,
+/// set its control and engine, and restore its saved tuning.
+/// </summary>
+internal static class VehicleSpawning
+{
+    public static Vexa_CarController? Spawn(Template template, Vector3 position, Quaternion rotation, bool registerAsPlayer, bool controllable, bool engineRunning)
+    {
+        var root = EngineObject.Instantiate(template, position, rotation);
+        root.SetActive(true);
+        var car = root.GetComponent<Vexa_CarController>();
+        if (car is null)
+        {
+            return null;
+        }
+
+        car.canControl = controllable;
+        if (registerAsPlayer)
+        {
+            Vexa_SceneManager.Instance.RegisterPlayer(car);
+        }
+
+        if (engineRunning)
+        {
+            car.StartEngine();
+        }
+        else
+        {
+            car.KillEngine();
+        }
+
+        return car;
+    }
+
+    public static void Register(Vexa_CarController car, bool controllable, bool engineRunning) =>
+        Vexa_SceneManager.Instance.RegisterPlayer(car, controllable, engineRunning);
+
+    /// <summary>Restores the car's saved tuning, when the customization store is there to do it.</summary>
+    public static void LoadCustomization(Vexa_CarController car)
+    {
+    }
+}

@@ -1,0 +1,175 @@
+using Sideways.Engine;
+using Sideways.Engine.UI;
+using Sideways.Racing.Hud;
+using Sideways.Racing.Race;
+using Sideways.Racing.Tests.Hud.Fixtures;
+
+namespace Sideways.Racing.Tests.Hud;
+
+public class DrivingHudTests
+{
+    [Fact]
+    public void The_hud_stays_dark_with_its_scene_text_until_the_drive_starts()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        host.RunFrames(2);
+
+        Assert.False(rig.hud.canvas!.enabled);
+        Assert.False(rig.gamePlay.activeSelf);
+        Assert.Equal(["scene points", "scene coins", "scene mp", "scene time"], new[] { rig.points.text, rig.coins.text, rig.multiplier.text, rig.countDown.text });
+
+        rig.gameOver.SetActive(true);
+        rig.StartDrive();
+        host.RunFrames(1);
+
+        Assert.True(rig.hud.canvas.enabled);
+        Assert.True(rig.gamePlay.activeSelf);
+        Assert.False(rig.gameOver.activeSelf);
+        Assert.Same(rig.player, rig.hud.player);
+        Assert.Equal(["0", "0", "1 X", "01:40:00"], new[] { rig.points.text, rig.coins.text, rig.multiplier.text, rig.countDown.text });
+    }
+
+    [Theory]
+    [InlineData(100f, "01:40:00")]
+    [InlineData(59.994f, "00:59:99")]
+    [InlineData(0.5f, "00:00:50")]
+    [InlineData(61.25f, "01:01:25")]
+    [InlineData(-0.01f, "00:00:00")]   // the timer may stop a hair under 0
+    [InlineData(-1f, "")]              // a free ride
+    public void The_time_label_shows_minutes_seconds_and_hundredths_or_nothing_in_a_free_ride(float timer, string shown)
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.StartDrive();
+        rig.manager.currentTimer = timer;
+
+        host.RunFrames(1);
+
+        Assert.Equal(shown, rig.countDown.text);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(1f, 1f, false)]        // exactly the drift time: hidden
+    [InlineData(1.01f, 1f, true)]
+    [InlineData(2.5f, 1f, true)]
+    public void The_combo_bar_fills_to_the_drift_time_and_the_running_drift_shows_only_above_it(float timer, float bar, bool panelShown)
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.StartDrive();
+        rig.player.totalDriftTime = timer;
+
+        host.RunFrames(1);
+
+        Assert.Equal(bar, rig.combo.value, 3);
+        Assert.Equal(panelShown, rig.currentPointsPanel.activeSelf);
+    }
+
+    [Fact]
+    public void Coins_change_only_at_banking_and_the_banked_total_pops_up()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.StartDrive();
+        rig.player.totalDriftPoints = 1000f;
+        rig.player.totalDriftCoins = 40f;
+        rig.player.currentDriftPoints = 350.4f;
+        rig.player.currentDriftCoins = 17f;
+        rig.player.currentMP = 2;
+        host.RunFrames(30);
+        Assert.Equal(["350", "40", "2 X"], new[] { rig.points.text, rig.coins.text, rig.multiplier.text });
+        float popTimeBefore = rig.popAnimator.stateTime;
+        Assert.True(popTimeBefore > 0f);
+
+        // Banking as the scorer does it: running values move into the totals, then the event.
+        rig.player.totalDriftPoints += rig.player.currentDriftPoints;
+        rig.player.totalDriftCoins += rig.player.currentDriftCoins;
+        rig.player.currentDriftPoints = rig.player.currentDriftCoins = 0f;
+        rig.totalPointsPanel.SetActive(false);
+        Brask_PlayerManager.OnDriftScoreAchieved.Raise(rig.player);
+        host.RunFrames(1);
+
+        Assert.True(rig.totalPointsPanel.activeSelf);
+        Assert.True(rig.popAnimator.stateTime < popTimeBefore);
+        Assert.Equal("1350", rig.totalPoints.text);
+        Assert.Equal("1350", rig.resultPoints.text);
+        Assert.Equal(["0", "57"], new[] { rig.points.text, rig.coins.text });
+    }
+
+    [Fact]
+    public void The_finish_shows_the_result_screen_with_points_coins_and_distance_and_starts_its_effects_in_order()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        var effects = SceneObject.Create("Counter", default, rig.gameOver.transform).AddComponent<EffectProbe>();
+        rig.StartDrive();
+        host.RunFrames(1);
+        rig.player.totalDriftPoints = 5000f;
+        rig.player.currentDriftPoints = 120.6f;
+        rig.player.totalDriftCoins = 400.5f;
+        rig.player.currentDriftCoins = 12.4f;
+        rig.player.totalDriftDistance = 812.49f;
+
+        rig.gameOver.SetActive(true);
+        Brask_GameplayManager.OnRaceFinished.Raise(rig.player);
+
+        Assert.False(rig.gamePlay.activeSelf);
+        Assert.True(rig.gameOver.activeSelf);
+        Assert.Equal("5121", rig.resultPoints.text);
+        Assert.Equal("413 $", rig.award.text);   // shown rounded; the payment truncates
+        Assert.Equal("812 M", rig.distance.text);
+        Assert.Equal(["Animate", "GetNumber"], effects.calls);
+    }
+
+    [Fact]
+    public void The_options_panel_follows_the_pause_flag_and_a_disabled_hud_stops_listening()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.options.SetActive(false);
+
+        Brask_GameplayManager.OnRacePaused.Raise(true);
+        Assert.True(rig.options.activeSelf);
+        Brask_GameplayManager.OnRacePaused.Raise(false);
+        Assert.False(rig.options.activeSelf);
+
+        rig.hud.enabled = false;
+        Brask_GameplayManager.OnRacePaused.Raise(true);
+        Brask_GameplayManager.OnRaceStarted.Raise();
+        Assert.False(rig.options.activeSelf);
+        Assert.False(rig.hud.canvas!.enabled);
+    }
+
+    [Fact]
+    public void Refreshing_unchanged_values_every_frame_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.StartDrive();
+        rig.player.currentDriftPoints = 250f;
+        rig.player.totalDriftTime = 1.4f;
+        host.RunFrames(5);
+        string points = rig.points.text;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            rig.player.currentDriftPoints = 250f + (i % 2) * 0.2f;
+            host.RunFrames(1);
+        }
+
+        Assert.Same(points, rig.points.text);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class EffectProbe : Behaviour
+    {
+        public readonly List<string> calls = [];
+
+        public void Animate() => calls.Add("Animate");
+
+        public void GetNumber() => calls.Add("GetNumber");
+    }
+}
