@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
+using Sideways.Racing.Race;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.AddOns;
 using Sideways.Vehicles.Package.Axles;
@@ -43,6 +44,9 @@ public static class CarTemplates
         root.tag = "Player";
         Body(root, spec);
         root.AddComponent<Vexa_CarController>();
+
+        // Every shipped car scores its own drifts, wherever it is driven.
+        root.AddComponent<Brask_PlayerManager>();
         Part<Vexa_Inputs>(root, "Inputs");
         Part<Vexa_Engine>(root, "Engine", e =>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideways.Engine;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package;
 
 namespace Sideways.Racing.Race;
 
@@ -10,36 +11,11 @@ namespace Sideways.Racing.Race;
 /// </summary>
 internal static class VehicleSpawning
 {
-    public static Vexa_CarController? Spawn(Template template, Vector3 position, Quaternion rotation, bool registerAsPlayer, bool controllable, bool engineRunning)
-    {
-        var root = EngineObject.Instantiate(template, position, rotation);
-        root.SetActive(true);
-        var car = root.GetComponent<Vexa_CarController>();
-        if (car is null)
-        {
-            return null;
-        }
-
-        car.canControl = controllable;
-        if (registerAsPlayer)
-        {
-            Vexa_SceneManager.Instance.RegisterPlayer(car);
-        }
-
-        if (engineRunning)
-        {
-            car.StartEngine();
-        }
-        else
-        {
-            car.KillEngine();
-        }
-
-        return car;
-    }
+    public static Vexa_CarController? Spawn(Template template, Vector3 position, Quaternion rotation, bool registerAsPlayer, bool controllable, bool engineRunning) =>
+        Vexa.SpawnVehicle(template, position, rotation, registerAsPlayer, controllable, engineRunning);
 
     public static void Register(Vexa_CarController car, bool controllable, bool engineRunning) =>
-        Vexa_SceneManager.Instance.RegisterPlayer(car, controllable, engineRunning);
+        Vexa.RegisterPlayerVehicle(car, controllable, engineRunning);
 
     /// <summary>Restores the car's saved tuning, when the customization store is there to do it.</summary>
     public static void LoadCustomization(Vexa_CarController car)

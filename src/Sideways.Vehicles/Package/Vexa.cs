@@ -1,0 +1,76 @@
+using System.Numerics;
+using Sideways.Engine;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.Vehicles.Package;
+
+/// <summary>
+/// The vehicle package's static calls: spawn a car, register it as the player's, set its control and
+/// engine, pick the behaviour preset, change the player's camera and move a car instantly.
+/// </summary>
+public static class Vexa
+{
+    /// <summary>
+    /// Builds a car from <paramref name="template"/>, activates it, sets its control, registers it as the
+    /// player's car when asked, then starts or stops its engine. Null (with a logged error) when the
+    /// template does not make a car.
+    /// </summary>
+    public static Vexa_CarController? SpawnVehicle(Template template, Vector3 position, Quaternion rotation, bool registerAsPlayerVehicle, bool isControllable, bool engineRunning)
+    {
+        var root = EngineObject.Instantiate(template, position, rotation);
+        root.SetActive(true);
+        var car = root.GetComponent<Vexa_CarController>();
+        if (car is null)
+        {
+            Log.Error("Template '" + template.name + "' has no car controller; nothing was spawned.");
+            EngineObject.Destroy(root);
+            return null;
+        }
+
+        car.canControl = isControllable;
+        if (registerAsPlayerVehicle)
+        {
+            Vexa_SceneManager.Instance.RegisterPlayer(car);
+        }
+
+        SetEngineState(car, engineRunning);
+        return car;
+    }
+
+    public static void RegisterPlayerVehicle(Vexa_CarController car, bool isControllable, bool engineRunning) =>
+        Vexa_SceneManager.Instance.RegisterPlayer(car, isControllable, engineRunning);
+
+    public static void DeRegisterPlayerVehicle() => Vexa_SceneManager.Instance.DeRegisterPlayer();
+
+    public static void SetControl(Vexa_CarController? car, bool isControllable)
+    {
+        if (car is not null)
+        {
+            car.canControl = isControllable;
+        }
+    }
+
+    public static void SetEngineState(Vexa_CarController? car, bool engineRunning)
+    {
+        if (car is null)
+        {
+            return;
+        }
+
+        if (engineRunning)
+        {
+            car.StartEngine();
+        }
+        else
+        {
+            car.KillEngine();
+        }
+    }
+
+    public static void SetBehavior(int behaviorIndex) => Vexa_SceneManager.SetBehavior(behaviorIndex);
+
+    public static void ChangeCamera() => Vexa_SceneManager.Instance.ChangeCamera();
+
+    public static void Transport(Vexa_CarController? car, Vector3 position, Quaternion rotation) =>
+        Vexa_SceneManager.Instance.Transport(car, position, rotation);
+}
