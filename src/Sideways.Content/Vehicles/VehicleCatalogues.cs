@@ -12,7 +12,12 @@ public static class VehicleCatalogues
     public static void Register()
     {
         Resources.Register(Sideways.Vehicles.Package.Settings.Vexa_Settings.ResourceName, HandlingPresets.BuildSettings);
-        Resources.Register(Brask_Settings.ResourceName, () => new Brask_Settings());
+        Resources.Register(Brask_Settings.ResourceName, () => new Brask_Settings
+        {
+            crashedAudioClips = [Sounds.SynthesizedSounds.CrashThump(0), Sounds.SynthesizedSounds.CrashThump(1), Sounds.SynthesizedSounds.CrashThump(2)],
+            countingPointsAudioClip = Sounds.SynthesizedSounds.Blip(880f, 0.06f),
+            labelSlideAudioClip = Sounds.SynthesizedSounds.Blip(520f, 0.12f),
+        });
         Resources.Register(Brask_PlayerCars.ResourceName, BuildPlayerCars);
         Resources.Register(Brask_SelectableWheels.ResourceName, BuildWheels);
         SceneRegistry.Register(TestTrackBuildIndex, "TestTrack", TestTrackScene.Build);
