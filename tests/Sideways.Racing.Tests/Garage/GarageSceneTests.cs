@@ -66,15 +66,21 @@ public class GarageSceneTests
     }
 
     [Fact]
-    public void Buying_without_the_coins_leaves_the_car_for_sale()
+    public void Buying_without_the_coins_leaves_the_car_for_sale_and_says_how_many_are_missing_until_closed()
     {
         using var garage = new GarageDriver(() => Prefs.SetInt(ProfileKeys.Currency, 100));
+        int price = Brask_PlayerCars.Instance.playerCars[1].price;
 
         garage.Click("Next Car");
         garage.Click("Buy Car");
 
         Assert.Equal(100, Brask_API.GetCurrency());
         Assert.True(GarageDriver.Visible("Buy Car"));
+        Assert.Equal("You have to earn " + (price - 100) + " more coins to buy this car", GarageDriver.TextOf("Not Enough Money Notice Text"));
+
+        garage.Click("Close Notice");
+        Assert.False(GarageDriver.Visible("Not Enough Money Notice"));
+        Assert.Equal("Buy Car", garage.selectedName);
     }
 
     [Fact]
