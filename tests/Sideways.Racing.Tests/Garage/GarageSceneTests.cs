@@ -23,6 +23,22 @@ public class GarageSceneTests
     }
 
     [Fact]
+    public void Every_shown_car_settles_on_the_turntable_instead_of_falling_through_the_showroom()
+    {
+        using var garage = new GarageDriver();
+        var deck = garage.manager.spawnPoint!.position;
+
+        for (int i = 0; i < garage.manager.instantiatedPlayerCars.Count; i++)
+        {
+            garage.host.RunSeconds(2f);
+            var car = garage.manager.instantiatedPlayerCars[garage.manager.selectedPlayerCarIndex].transform.position;
+            Assert.True(MathF.Abs(car.Y - deck.Y) < 0.05f, "car " + i + " rests at " + car);
+            Assert.True(new System.Numerics.Vector2(car.X - deck.X, car.Z - deck.Z).Length() < 0.05f, "car " + i + " rolled to " + car);
+            garage.Click("Next Car");
+        }
+    }
+
+    [Fact]
     public void Clicks_browse_buy_and_select_a_car()
     {
         using var garage = new GarageDriver();
