@@ -118,7 +118,7 @@ internal static class GarageCanvas
         for (int i = 0; i < scenes.Count; i++)
         {
             int index = scenes[i].buildIndex;
-            focus.Add(GarageUi.Button(m, "Scene " + index, scenes[i].name.ToUpperInvariant(), GarageUi.Top, new Vector2(0f, -140f - i * 100f), new Vector2(560f, 84f), true, () =>
+            focus.Add(GarageUi.Button(m, "Scene " + index, GarageScene.DisplayName(scenes[i].name), GarageUi.Top, new Vector2(0f, -140f - i * 100f), new Vector2(560f, 84f), true, () =>
             {
                 manager.SelectScene(index);
                 ShowLoadingWhenStarted(manager);

@@ -112,7 +112,20 @@ public class GarageSceneTests
             bool offered = definition.buildIndex is > 0 and < GarageScene.FirstDeveloperSceneIndex;
             Assert.Equal(offered, GarageDriver.Visible("Scene " + definition.buildIndex));
         }
+
+        Assert.Equal("DRIFT ARENA", GarageDriver.TextOf("Scene " + Sideways.Content.Arena.DriftArenaScene.BuildIndex));
+        Assert.Equal("DRIFT ARENA NIGHT", GarageDriver.TextOf("Scene " + Sideways.Content.Arena.DriftArenaScene.NightBuildIndex));
     }
+
+    [Theory]
+    [InlineData("DriftArena", "DRIFT ARENA")]
+    [InlineData("DriftArenaNight", "DRIFT ARENA NIGHT")]
+    [InlineData("Proving Ground", "PROVING GROUND")]
+    [InlineData("city_NightLoop", "CITY NIGHT LOOP")]
+    [InlineData("HQTrack", "HQ TRACK")]
+    [InlineData("", "")]
+    public void Map_names_read_as_words(string registered, string shown) =>
+        Assert.Equal(shown, GarageScene.DisplayName(registered));
 
     [Fact]
     public void Escape_leads_back_from_every_menu_to_the_car_select_menu()
