@@ -3,23 +3,13 @@
 # through xdotool while it runs, and waits for it to quit after its frame budget.
 # usage: showcase-click.sh FRAMES SHOT_PATH CLICK_X CLICK_Y GAME_COMMAND...
 set -u
+. "$(dirname "$0")/window.sh"
 frames="$1"; shot="$2"; x="$3"; y="$4"; shift 4
 
 "$@" --scene 90 --width 1280 --height 720 --frames "$frames" --shot "$shot" &
 game=$!
 
-# Wait (up to ~20 s) for the window to be mapped.
-wid=""
-i=0
-while [ -z "$wid" ] && [ $i -lt 100 ]; do
-    wid=$(xdotool search --onlyvisible --name "Sideways City" 2>/dev/null | head -n 1)
-    [ -z "$wid" ] && sleep 0.2
-    i=$((i + 1))
-done
-
-if [ -z "$wid" ]; then
-    echo "e2e: the game window never appeared" >&2
-else
+if wait_for_window; then
     sleep 0.5
     xdotool mousemove --window "$wid" "$x" "$y"
     sleep 0.3

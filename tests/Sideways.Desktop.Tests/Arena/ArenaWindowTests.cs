@@ -23,7 +23,7 @@ public class ArenaWindowTests(ITestOutputHelper output)
             string profile = Path.Combine(work, "profile.db");
             string shot = Path.Combine(work, "arena-result.png");
             string game = Path.Combine(AppContext.BaseDirectory, "Sideways.Desktop");
-            string script = Path.Combine(RepositoryRoot(), "tests", "Sideways.Desktop.Tests", "Arena", "arena-drive.sh");
+            string script = Path.Combine(RepositoryRoot(), "tests", "e2e", "arena-drive.sh");
 
             var (exitCode, text) = XvfbTools.Run("xvfb-run", "-a -s \"-screen 0 1280x720x24\" sh " + script + " " + profile + " " + shot + " " + game, 240, Environment(work));
             output.WriteLine(text);

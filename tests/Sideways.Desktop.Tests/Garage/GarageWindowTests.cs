@@ -44,7 +44,7 @@ public class GarageWindowTests(ITestOutputHelper output)
             string buttons = string.Join(' ', ButtonCentres().Select(p => (int)p.X + " " + (int)p.Y));
 
             Shot(game, profile, before, environment);
-            string script = Path.Combine(RepositoryRoot(), "tests", "Sideways.Desktop.Tests", "Garage", "garage-loop.sh");
+            string script = Path.Combine(RepositoryRoot(), "tests", "e2e", "garage-loop.sh");
             string played = Run("sh " + script + " " + profile + " " + DriveSeconds + " " + buttons + " " + game, environment);
             foreach (var step in (string[])["bought and selected a car", "Race Started", "Race Completed", "Quitting", "played the whole loop"])
             {

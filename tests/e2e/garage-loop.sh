@@ -5,6 +5,7 @@
 # usage: garage-loop.sh PROFILE DRIVE_SECONDS NEXT DRIVE SCENE ONLINE ALONE RESULT_QUIT QUIT GAME_COMMAND...
 # where every button is given as two numbers, X Y, in window pixels.
 set -u
+. "$(dirname "$0")/window.sh"
 profile="$1"; drive="$2"; shift 2
 next_x="$1"; next_y="$2"; drive_x="$3"; drive_y="$4"; scene_x="$5"; scene_y="$6"; shift 6
 online_x="$1"; online_y="$2"; alone_x="$3"; alone_y="$4"; shift 4
@@ -13,16 +14,7 @@ result_x="$1"; result_y="$2"; quit_x="$3"; quit_y="$4"; shift 4
 "$@" --scene 0 --width 1280 --height 720 --profile "$profile" --drive-seconds "$drive" --frames 6000 &
 game=$!
 
-wid=""
-i=0
-while [ -z "$wid" ] && [ $i -lt 100 ]; do
-    wid=$(xdotool search --onlyvisible --name "Sideways City" 2>/dev/null | head -n 1)
-    [ -z "$wid" ] && sleep 0.2
-    i=$((i + 1))
-done
-
-if [ -z "$wid" ]; then
-    echo "e2e: the game window never appeared" >&2
+if ! wait_for_window; then
     wait $game
     exit 1
 fi

@@ -3,21 +3,13 @@
 # throttle, steering and a tap of handbrake through xdotool until the game has run its frames.
 # usage: arena-drive.sh PROFILE SHOT GAME_COMMAND...
 set -u
+. "$(dirname "$0")/window.sh"
 profile="$1"; shot="$2"; shift 2
 
 "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 12 --frames 960 --shot "$shot" &
 game=$!
 
-wid=""
-i=0
-while [ -z "$wid" ] && [ $i -lt 100 ]; do
-    wid=$(xdotool search --onlyvisible --name "Sideways City" 2>/dev/null | head -n 1)
-    [ -z "$wid" ] && sleep 0.2
-    i=$((i + 1))
-done
-
-if [ -z "$wid" ]; then
-    echo "e2e: the game window never appeared" >&2
+if ! wait_for_window; then
     wait $game
     exit 1
 fi
