@@ -136,8 +136,8 @@ internal static class DrivetrainStep
                 differential.Split(axleTorque, axle.leftWheelCollider?.rpm ?? 0f, axle.rightWheelCollider?.rpm ?? 0f, out left, out right);
             }
 
-            Drive(axle, axle.leftWheelCollider, left, braking, drive, stability);
-            Drive(axle, axle.rightWheelCollider, right, braking, drive, stability);
+            Drive(axle, axle.leftWheelCollider, left, braking, drive, stability, stepSeconds);
+            Drive(axle, axle.rightWheelCollider, right, braking, drive, stability, stepSeconds);
         }
 
         if (body is not null)
@@ -146,7 +146,7 @@ internal static class DrivetrainStep
         }
     }
 
-    private static void Drive(Vexa_Axle axle, Vexa_WheelCollider? wheel, float motor, float braking, float drive, Stability.Vexa_Stability? stability)
+    private static void Drive(Vexa_Axle axle, Vexa_WheelCollider? wheel, float motor, float braking, float drive, Stability.Vexa_Stability? stability, float stepSeconds)
     {
         if (wheel is null)
         {
@@ -157,7 +157,8 @@ internal static class DrivetrainStep
         if (stability is not null)
         {
             brakeTorque *= stability.BrakeShare(braking, wheel.forwardSlip);
-            motor *= stability.DriveShare(drive, wheel.forwardSlip);
+            motor *= stability.DriveShare(drive, wheel.forwardSlip, stepSeconds, ref wheel.tractionShare);
+            motor = stability.TractionLimit(drive, motor, wheel.forwardCurve.extremumValue, wheel.load, wheel.radius);
         }
 
         wheel.ApplyTorques(motor, brakeTorque, axle.isSteer ? axle.steerAngle : 0f);
