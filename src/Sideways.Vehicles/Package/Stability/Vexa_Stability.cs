@@ -65,6 +65,14 @@ public sealed class Vexa_Stability : Behaviour
     /// <summary>Share of torque traction control gives back per second once the wheel grips again.</summary>
     public float tcsRecoveryRate = 2.5f;
 
+    /// <summary>Body slip angle, degrees, beyond which traction control stands aside: the driver is holding a slide on the throttle.</summary>
+    public float tcsSlideAngle = 12f;
+
+    /// <summary>The body's slip angle at the last step, radians.</summary>
+    private float bodySlipAngle;
+
+    private bool TCSActive => TCS && MathF.Abs(bodySlipAngle) * (180f / MathF.PI) < tcsSlideAngle;
+
     /// <summary>Least share of torque traction control leaves a spinning wheel, so a launch never stalls.</summary>
     public float tcsMinimumShare = 0.25f;
 
@@ -81,7 +89,7 @@ public sealed class Vexa_Stability : Behaviour
     /// </summary>
     internal float TractionLimit(float throttle, float motorTorque, float peakFriction, float loadNewtons, float radiusMetres)
     {
-        if (!TCS || throttle <= 0.1f || loadNewtons <= 0f || radiusMetres <= 0f)
+        if (!TCSActive || throttle <= 0.1f || loadNewtons <= 0f || radiusMetres <= 0f)
         {
             return motorTorque;
         }
@@ -113,9 +121,9 @@ public sealed class Vexa_Stability : Behaviour
     /// </summary>
     internal float DriveShare(float throttle, float forwardSlip, float stepSeconds, ref float held)
     {
-        bool cut = TCS && throttle > 0.1f && forwardSlip > tcsThreshold;
+        bool cut = TCSActive && throttle > 0.1f && forwardSlip > tcsThreshold;
         TCSEngaged |= cut;
-        if (!TCS)
+        if (!TCSActive)
         {
             held = 1f;
         }
@@ -145,6 +153,7 @@ public sealed class Vexa_Stability : Behaviour
     /// </summary>
     internal void StepBody(IVehicleBody body, in CarMotion motion, float steerAngleDegrees, float steerInput, float wheelbase, float stepSeconds)
     {
+        bodySlipAngle = motion.grounded ? motion.SideSlipAngle : 0f;
         var forward = motion.forward;
         float yawTurned = hasLastForward ? SignedYaw(lastForward, forward, motion.up) : 0f;
         lastForward = forward;
