@@ -65,13 +65,21 @@ public sealed class Vexa_Stability : Behaviour
     /// <summary>Share of torque traction control gives back per second once the wheel grips again.</summary>
     public float tcsRecoveryRate = 2.5f;
 
-    /// <summary>Body slip angle, degrees, beyond which traction control stands aside: the driver is holding a slide on the throttle.</summary>
+    /// <summary>Body slip angle, degrees, beyond which the car counts as sliding on purpose: traction control stops cutting and only holds the drive to <see cref="tcsSlideTorqueMargin"/>.</summary>
     public float tcsSlideAngle = 12f;
+
+    /// <summary>
+    /// Drive torque let through in a slide, as a share of what the tyre carries at its peak. Below the sliding
+    /// tyre's grip the rear wheels keep some bite, so the slide holds on the throttle instead of spinning round.
+    /// </summary>
+    public float tcsSlideTorqueMargin = 0.7f;
+
+    private bool Sliding => MathF.Abs(bodySlipAngle) * (180f / MathF.PI) >= tcsSlideAngle;
 
     /// <summary>The body's slip angle at the last step, radians.</summary>
     private float bodySlipAngle;
 
-    private bool TCSActive => TCS && MathF.Abs(bodySlipAngle) * (180f / MathF.PI) < tcsSlideAngle;
+    private bool TCSActive => TCS && !Sliding;
 
     /// <summary>Least share of torque traction control leaves a spinning wheel, so a launch never stalls.</summary>
     public float tcsMinimumShare = 0.25f;
@@ -89,12 +97,12 @@ public sealed class Vexa_Stability : Behaviour
     /// </summary>
     internal float TractionLimit(float throttle, float motorTorque, float peakFriction, float loadNewtons, float radiusMetres)
     {
-        if (!TCSActive || throttle <= 0.1f || loadNewtons <= 0f || radiusMetres <= 0f)
+        if (!TCS || throttle <= 0.1f || loadNewtons <= 0f || radiusMetres <= 0f)
         {
             return motorTorque;
         }
 
-        float cap = MathF.Max(0f, peakFriction) * loadNewtons * radiusMetres * tcsTorqueMargin;
+        float cap = MathF.Max(0f, peakFriction) * loadNewtons * radiusMetres * (Sliding ? tcsSlideTorqueMargin : tcsTorqueMargin);
         if (MathF.Abs(motorTorque) <= cap)
         {
             return motorTorque;
