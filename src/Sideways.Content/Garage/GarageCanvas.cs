@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.UI;
 using Sideways.Racing.Garage;
+using Sideways.Racing.Hud;
 
 namespace Sideways.Content.Garage;
 
@@ -29,6 +30,7 @@ internal static class GarageCanvas
         manager.onlineMenu = OnlineMenu(t, manager);
         manager.optionsMenu = OptionsMenu(t, manager);
         manager.loadingMenu = LoadingMenu(t, manager);
+        NoticeBox(t);
         foreach (var menu in (SceneObject[])[manager.sceneSelectMenu, manager.onlineMenu, manager.optionsMenu, manager.loadingMenu])
         {
             menu.SetActive(false);
@@ -116,7 +118,7 @@ internal static class GarageCanvas
         for (int i = 0; i < scenes.Count; i++)
         {
             int index = scenes[i].buildIndex;
-            focus.Add(GarageUi.Button(m, "Scene " + index, scenes[i].name.ToUpperInvariant(), GarageUi.Top, new Vector2(0f, -140f - i * 100f), new Vector2(560f, 84f), true, () =>
+            focus.Add(GarageUi.Button(m, "Scene " + index, GarageScene.DisplayName(scenes[i].name), GarageUi.Top, new Vector2(0f, -140f - i * 100f), new Vector2(560f, 84f), true, () =>
             {
                 manager.SelectScene(index);
                 ShowLoadingWhenStarted(manager);
@@ -213,6 +215,49 @@ internal static class GarageCanvas
             s.fillRect = fill.GetComponent<RectTransform>();
         });
         return menu;
+    }
+
+    /// <summary>
+    /// The garage's notice box: a banner under the header that says why a purchase was refused. It
+    /// sits clear of the buttons, so the player can keep browsing while it shows.
+    /// </summary>
+    private static void NoticeBox(Transform t)
+    {
+        var root = GarageUi.Stretched(t, "Notices");
+        var r = root.transform;
+        var money = Notice(r, "Not Enough Money Notice", "NOT ENOUGH COINS", GaragePalette.Danger, out var moneyText);
+        var reward = Notice(r, "Reward Notice", "REWARD", GaragePalette.Accent, out var rewardText);
+        var info = Notice(r, "Info Notice", "NOTICE", GaragePalette.TextDim, out var infoText);
+        var displayer = root.AddComponent<Brask_InfoDisplayer>(d =>
+        {
+            d.notEnoughMoney = money;
+            d.reward = reward;
+            d.info = info;
+            d.notEnoughMoneyDescText = moneyText;
+            d.rewardDescText = rewardText;
+            d.infoDescText = infoText;
+        });
+        var close = GarageUi.Button(money.transform, "Close Notice", "OK", GarageUi.Right, new Vector2(-24f, 0f), new Vector2(120f, 72f), false, displayer.CloseInfo, 30f);
+        close.navigable = false;
+        displayer.close = close;
+        money.SetActive(false);
+        reward.SetActive(false);
+        info.SetActive(false);
+    }
+
+    private static SceneObject Notice(Transform parent, string name, string heading, Color stripe, out Text description)
+    {
+        var panel = GarageUi.Panel(parent, name, GarageUi.Top, new Vector2(0f, -40f), new Vector2(900f, 130f));
+        var edge = GarageUi.Rect(panel.transform, name + " Stripe", GarageUi.Left, Vector2.Zero, new Vector2(12f, 130f));
+        edge.AddComponent<Image>(i =>
+        {
+            i.color = stripe;
+            i.cornerRadius = 6f;
+            i.raycastTarget = false;
+        });
+        GarageUi.Label(panel.transform, name + " Heading", heading, 26f, TextAlignment.UpperLeft, GarageUi.TopLeft, new Vector2(40f, -16f), new Vector2(700f, 36f), bold: true, color: stripe);
+        description = GarageUi.Label(panel.transform, name + " Text", string.Empty, 32f, TextAlignment.MiddleLeft, GarageUi.BottomLeft, new Vector2(40f, 14f), new Vector2(720f, 64f));
+        return panel;
     }
 
     private static void ShowLoadingWhenStarted(Brask_MainMenuManager manager)

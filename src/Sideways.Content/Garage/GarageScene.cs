@@ -21,6 +21,33 @@ public static class GarageScene
     public const string OnlineUnavailableText =
         "Online races are not part of Sideways City.\nSwitch online mode off to drive on your own.";
 
+    /// <summary>How the map list names a scene: its registered name split into upper-case words ("DriftArenaNight" is "DRIFT ARENA NIGHT").</summary>
+    public static string DisplayName(string sceneName)
+    {
+        var words = new System.Text.StringBuilder(sceneName.Length + 8);
+        for (int i = 0; i < sceneName.Length; i++)
+        {
+            char c = sceneName[i];
+            if (c == '_')
+            {
+                c = ' ';
+            }
+
+            bool wordStarts = i > 0 && char.IsUpper(c) && (char.IsLower(sceneName[i - 1]) || (i + 1 < sceneName.Length && char.IsLower(sceneName[i + 1]) && char.IsUpper(sceneName[i - 1])));
+            if (wordStarts && words.Length > 0 && words[^1] != ' ')
+            {
+                words.Append(' ');
+            }
+
+            if (c != ' ' || (words.Length > 0 && words[^1] != ' '))
+            {
+                words.Append(char.ToUpperInvariant(c));
+            }
+        }
+
+        return words.ToString().TrimEnd();
+    }
+
     public static void Register() => SceneRegistry.Register(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideways.Engine;
+using Sideways.Engine.Physics;
 using Sideways.Engine.Rendering;
 
 namespace Sideways.Content.Garage;
@@ -23,6 +24,14 @@ internal static class ShowroomStage
         Prop("Turntable Base", MeshBuilder.Cylinder(3.6f, 0.1f, 64), palette.trim, new Vector3(0f, 0.05f, 0f));
         Prop("Turntable Rim", MeshBuilder.Cylinder(3.45f, 0.04f, 64), palette.turntableRim, new Vector3(0f, 0.12f, 0f));
         Prop("Turntable", MeshBuilder.Cylinder(3.3f, 0.06f, 64), palette.turntable, new Vector3(0f, DeckHeightM - 0.03f, 0f));
+
+        // The showroom cars are real cars with bodies and suspension: they settle on the deck.
+        SceneObject.Create("Floor Collider", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>(b => b.size = new Vector3(60f, 1f, 60f));
+        SceneObject.Create("Turntable Collider", new Vector3(0f, DeckHeightM * 0.5f, 0f)).AddComponent<CylinderCollider>(c =>
+        {
+            c.radius = 3.3f;
+            c.height = DeckHeightM;
+        });
 
         // Strip lights on the back wall and ceiling frame the car from behind.
         for (int i = -2; i <= 2; i++)

@@ -41,28 +41,39 @@ public static class PrefsColor
             return fallback;
         }
 
+        if (TryDecode(text, out var color))
+        {
+            return color;
+        }
+
+        ReportBadValue(text);
+        return fallback;
+    }
+
+    /// <summary>Decodes a stored colour without logging; false for anything that is not one.</summary>
+    public static bool TryDecode(string? text, out Color color)
+    {
+        color = default;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+
         // One spare byte so a value that is too long fails the length check rather than overflowing.
         Span<byte> bytes = stackalloc byte[EncodedBytes + 1];
         if (!Convert.TryFromBase64String(text, bytes, out int written) || written != EncodedBytes || bytes[0] != ColorType)
         {
-            ReportBadValue(text);
-            return fallback;
+            return false;
         }
 
-        var color = new Color(
+        color = new Color(
             BinaryPrimitives.ReadSingleLittleEndian(bytes[1..]),
             BinaryPrimitives.ReadSingleLittleEndian(bytes[5..]),
             BinaryPrimitives.ReadSingleLittleEndian(bytes[9..]),
             BinaryPrimitives.ReadSingleLittleEndian(bytes[13..]));
 
         // A NaN would spread through every blend it touches; the caller's default is the safer colour.
-        if (!float.IsFinite(color.r) || !float.IsFinite(color.g) || !float.IsFinite(color.b) || !float.IsFinite(color.a))
-        {
-            ReportBadValue(text);
-            return fallback;
-        }
-
-        return color;
+        return float.IsFinite(color.r) && float.IsFinite(color.g) && float.IsFinite(color.b) && float.IsFinite(color.a);
     }
 
     private static void ReportBadValue(string text)

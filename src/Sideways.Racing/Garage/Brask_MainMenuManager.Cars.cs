@@ -1,6 +1,9 @@
+using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.UI;
+using Sideways.Racing.Hud;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package;
 
 namespace Sideways.Racing.Garage;
 
@@ -20,23 +23,19 @@ public sealed partial class Brask_MainMenuManager
 
     private SceneObject SpawnShowroomCar(Engine.Template template)
     {
-        var at = spawnPoint;
-        var car = at is null
-            ? Instantiate(template)
-            : Instantiate(template, at.position, at.rotation);
+        var position = spawnPoint?.position ?? Vector3.Zero;
+        var rotation = spawnPoint?.rotation ?? Quaternion.Identity;
 
         // Registered so the car's parts behave as the player's, but idle: no control, engine off.
-        if (car.GetComponent<Vexa_CarController>() is { } hub)
-        {
-            Vexa_SceneManager.Instance.RegisterPlayer(hub, false, false);
-        }
+        var hub = Vexa.SpawnVehicle(template, position, rotation, registerAsPlayerVehicle: true, isControllable: false, engineRunning: false);
 
-        return car;
+        // A template that makes no car still holds its place, so indices keep matching the catalogue.
+        return hub?.sceneObject ?? new SceneObject("MissingCar " + template.name);
     }
 
     private void UpdateStatBars()
     {
-        var hub = currentCarController;
+        var hub = currentCar is { } shown && shown.IsAlive() ? shown.CarController : null;
         if (hub is null || !hub.IsAlive())
         {
             SetBar(speed, 0f);
@@ -60,6 +59,16 @@ public sealed partial class Brask_MainMenuManager
         }
     }
 
-    // The garage's notice box arrives with the driving HUD; until then the refusal is logged.
-    private static void ShowNotEnoughCoins(string text) => Log.Info(text);
+    private static void ShowNotEnoughCoins(string text)
+    {
+        if (Brask_InfoDisplayer.Instance is { } notices)
+        {
+            notices.ShowInfo(string.Empty, text, Brask_InfoDisplayer.InfoType.NotEnoughMoney);
+        }
+        else
+        {
+            // A garage built without its notice box still tells someone why nothing happened.
+            Log.Warning("No notice box in the garage: " + text);
+        }
+    }
 }

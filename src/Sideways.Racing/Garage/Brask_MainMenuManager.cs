@@ -3,6 +3,7 @@ using Sideways.Engine;
 using Sideways.Engine.Audio;
 using Sideways.Engine.UI;
 using Sideways.Racing.Profile;
+using Sideways.Racing.Race;
 using Sideways.Vehicles.Control;
 
 namespace Sideways.Racing.Garage;
@@ -20,8 +21,8 @@ public sealed partial class Brask_MainMenuManager : Behaviour
     /// <summary>One created car per catalogue entry, in catalogue order.</summary>
     public List<SceneObject> instantiatedPlayerCars = [];
 
-    /// <summary>The hub of the car shown now.</summary>
-    public Vexa_CarController? currentCarController;
+    /// <summary>The drift scorer on the root of the car shown now; its hub carries the parts the bars read.</summary>
+    public Brask_PlayerManager? currentCar;
 
     /// <summary>Garage balance as last read.</summary>
     public int playerCoins;
@@ -210,17 +211,16 @@ public sealed partial class Brask_MainMenuManager : Behaviour
             instantiatedPlayerCars[i].SetActive(false);
         }
 
-        currentCarController = null;
+        currentCar = null;
         if (selectedPlayerCarIndex >= 0 && selectedPlayerCarIndex < instantiatedPlayerCars.Count)
         {
             var shown = instantiatedPlayerCars[selectedPlayerCarIndex];
             shown.SetActive(true);
-            currentCarController = shown.GetComponent<Vexa_CarController>();
-        }
-
-        if (currentCarController is not null)
-        {
-            Vexa_SceneManager.Instance.activePlayerVehicle = currentCarController;
+            currentCar = shown.GetComponent<Brask_PlayerManager>();
+            if (shown.GetComponent<Vexa_CarController>() is { } hub)
+            {
+                Vexa_SceneManager.Instance.activePlayerVehicle = hub;
+            }
         }
     }
 

@@ -21,6 +21,10 @@ public sealed class ShowroomCarCaption : Behaviour
     private int shownIndex = -1;
     private int shownState = -1;
 
+    // The ownership key of the car under the caption, rebuilt only when another car is shown.
+    private string? ownedKey;
+    private int ownedKeyIndex = -1;
+
     protected override void Update()
     {
         if (menuManager is null)
@@ -35,7 +39,13 @@ public sealed class ShowroomCarCaption : Behaviour
             return;
         }
 
-        bool owned = Prefs.GetInt(ProfileKeys.Owned(template.name), 0) == 1;
+        if (index != ownedKeyIndex || ownedKey is null)
+        {
+            ownedKeyIndex = index;
+            ownedKey = ProfileKeys.Owned(template.name);
+        }
+
+        bool owned = Prefs.GetInt(ownedKey, 0) == 1;
         bool chosen = owned && Prefs.GetInt(ProfileKeys.SelectedPlayerCarIndex, ProfileKeys.SelectedPlayerCarIndexDefault) == index;
         int state = chosen ? 2 : owned ? 1 : 0;
         if (index == shownIndex && state == shownState)

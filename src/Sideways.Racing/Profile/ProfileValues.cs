@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Sideways.Engine;
 
 namespace Sideways.Racing.Profile;
@@ -9,9 +8,6 @@ namespace Sideways.Racing.Profile;
 /// </summary>
 public static class ProfileValues
 {
-    private const int ColorBytes = 17;
-    private const byte FloatArrayKind = 0;
-
     public static bool GetFlag(string key, bool defaultValue) =>
         Prefs.HasKey(key) ? Prefs.GetInt(key, defaultValue ? 1 : 0) == 1 : defaultValue;
 
@@ -36,34 +32,7 @@ public static class ProfileValues
         return defaultValue;
     }
 
-    public static string EncodeColor(Color color)
-    {
-        Span<byte> bytes = stackalloc byte[ColorBytes];
-        bytes[0] = FloatArrayKind;
-        BinaryPrimitives.WriteSingleLittleEndian(bytes[1..], color.r);
-        BinaryPrimitives.WriteSingleLittleEndian(bytes[5..], color.g);
-        BinaryPrimitives.WriteSingleLittleEndian(bytes[9..], color.b);
-        BinaryPrimitives.WriteSingleLittleEndian(bytes[13..], color.a);
-        return Convert.ToBase64String(bytes);
-    }
+    public static string EncodeColor(Color color) => PrefsColor.Encode(color);
 
-    public static bool TryDecodeColor(string text, out Color color)
-    {
-        color = default;
-        Span<byte> bytes = stackalloc byte[24];
-        if (string.IsNullOrEmpty(text)
-            || !Convert.TryFromBase64String(text, bytes, out int written)
-            || written != ColorBytes
-            || bytes[0] != FloatArrayKind)
-        {
-            return false;
-        }
-
-        color = new Color(
-            BinaryPrimitives.ReadSingleLittleEndian(bytes[1..]),
-            BinaryPrimitives.ReadSingleLittleEndian(bytes[5..]),
-            BinaryPrimitives.ReadSingleLittleEndian(bytes[9..]),
-            BinaryPrimitives.ReadSingleLittleEndian(bytes[13..]));
-        return true;
-    }
+    public static bool TryDecodeColor(string text, out Color color) => PrefsColor.TryDecode(text, out color);
 }

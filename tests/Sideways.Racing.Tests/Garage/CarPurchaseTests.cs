@@ -27,7 +27,7 @@ public class CarPurchaseTests
     }
 
     [Fact]
-    public void Buying_one_coin_short_shows_the_notice_and_changes_nothing()
+    public void Buying_one_coin_short_shows_the_notice_for_three_seconds_and_changes_nothing()
     {
         using var garage = new GarageFixture([0, 6000], startCurrency: 5999);
         garage.manager.SelectNext();
@@ -38,8 +38,25 @@ public class CarPurchaseTests
         Assert.False(Prefs.HasKey(ProfileKeys.Currency));
         Assert.False(Prefs.HasKey(ProfileKeys.Owned("Car1")));
         Assert.True(garage.buy.activeSelf);
+        Assert.False(garage.select.activeSelf);
         Assert.Equal("BUY FOR\n6000", garage.buyLabel);
-        Assert.True(garage.host.log.Contains("You have to earn 1 more coins to buy this car"));
+        Assert.True(garage.notEnoughMoney!.activeSelf);
+        Assert.Equal("You have to earn 1 more coins to buy this car", garage.noticeText);
+
+        garage.host.RunSeconds(3.1f);
+        Assert.False(garage.notEnoughMoney.activeSelf);
+    }
+
+    [Fact]
+    public void A_garage_without_a_notice_box_still_refuses_and_says_why_in_the_log()
+    {
+        using var garage = new GarageFixture([0, 6000], startCurrency: 100, withNotices: false);
+        garage.manager.SelectNext();
+
+        garage.manager.BuyCar();
+
+        Assert.Equal(100, Brask_API.GetCurrency());
+        Assert.Contains(garage.host.log.Messages(LogLevel.Warning), m => m.EndsWith("You have to earn 5900 more coins to buy this car", StringComparison.Ordinal));
     }
 
     [Fact]

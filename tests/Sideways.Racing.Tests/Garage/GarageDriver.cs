@@ -9,9 +9,9 @@ namespace Sideways.Racing.Tests.Garage;
 /// <summary>Plays the shipped garage headless the way a player does: clicks on buttons by name, arrows, Enter, Escape.</summary>
 internal sealed class GarageDriver : IDisposable
 {
-    public GarageDriver(Action? beforeLoad = null)
+    public GarageDriver(Action? beforeLoad = null, IPrefsBackend? profile = null)
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost(profile);
         GameContent.Register();
         beforeLoad?.Invoke();
         host.LoadScene(0);

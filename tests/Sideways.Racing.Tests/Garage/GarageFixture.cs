@@ -3,6 +3,7 @@ using Sideways.Content.Vehicles;
 using Sideways.Engine;
 using Sideways.Engine.UI;
 using Sideways.Racing.Garage;
+using Sideways.Racing.Hud;
 using Sideways.Racing.Profile;
 
 namespace Sideways.Racing.Tests.Garage;
@@ -13,7 +14,7 @@ namespace Sideways.Racing.Tests.Garage;
 /// </summary>
 internal sealed class GarageFixture : IDisposable
 {
-    public GarageFixture(int[] prices, int? startCurrency = null, Action<HeadlessHost>? beforeStart = null)
+    public GarageFixture(int[] prices, int? startCurrency = null, Action<HeadlessHost>? beforeStart = null, bool withNotices = true)
     {
         host = new HeadlessHost();
         var settings = new Brask_Settings();
@@ -44,6 +45,18 @@ internal sealed class GarageFixture : IDisposable
         handling = new SceneObject("Handling").AddComponent<Slider>();
         brake = new SceneObject("Brake").AddComponent<Slider>();
         loadingBar = new SceneObject("LoadingBar").AddComponent<Slider>();
+        if (withNotices)
+        {
+            notEnoughMoney = new SceneObject("NotEnoughMoney");
+            var description = notEnoughMoney.AddComponent<Text>();
+            new SceneObject("Notices").AddComponent<Brask_InfoDisplayer>(d =>
+            {
+                d.notEnoughMoney = notEnoughMoney;
+                d.notEnoughMoneyDescText = description;
+            });
+            notEnoughMoney.SetActive(false);
+        }
+
         manager = new SceneObject("MainMenu").AddComponent<Brask_MainMenuManager>(m =>
         {
             m.spawnPoint = spawn.transform;
@@ -93,6 +106,11 @@ internal sealed class GarageFixture : IDisposable
     public Slider brake { get; }
 
     public Slider loadingBar { get; }
+
+    /// <summary>The notice box's not-enough-coins panel; null when built without notices.</summary>
+    public SceneObject? notEnoughMoney { get; }
+
+    public string? noticeText => notEnoughMoney?.GetComponent<Text>()!.text;
 
     public string buyLabel => buy.GetComponentInChildren<Text>(true)!.text;
 

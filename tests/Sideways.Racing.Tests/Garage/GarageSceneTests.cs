@@ -23,6 +23,35 @@ public class GarageSceneTests
     }
 
     [Fact]
+    public void Every_shown_car_settles_on_the_turntable_instead_of_falling_through_the_showroom()
+    {
+        using var garage = new GarageDriver();
+        var deck = garage.manager.spawnPoint!.position;
+
+        for (int i = 0; i < garage.manager.instantiatedPlayerCars.Count; i++)
+        {
+            garage.host.RunSeconds(2f);
+            var car = garage.manager.instantiatedPlayerCars[garage.manager.selectedPlayerCarIndex].transform.position;
+            Assert.True(MathF.Abs(car.Y - deck.Y) < 0.05f, "car " + i + " rests at " + car);
+            Assert.True(new System.Numerics.Vector2(car.X - deck.X, car.Z - deck.Z).Length() < 0.05f, "car " + i + " rolled to " + car);
+            garage.Click("Next Car");
+        }
+    }
+
+    [Fact]
+    public void The_idle_showroom_allocates_nothing_per_frame()
+    {
+        using var garage = new GarageDriver();
+
+        // Past the car settling, the first text builds and the tiered recompilation of the hot paths.
+        garage.host.RunSeconds(4f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        garage.host.RunFrames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Clicks_browse_buy_and_select_a_car()
     {
         using var garage = new GarageDriver();
@@ -66,15 +95,21 @@ public class GarageSceneTests
     }
 
     [Fact]
-    public void Buying_without_the_coins_leaves_the_car_for_sale()
+    public void Buying_without_the_coins_leaves_the_car_for_sale_and_says_how_many_are_missing_until_closed()
     {
         using var garage = new GarageDriver(() => Prefs.SetInt(ProfileKeys.Currency, 100));
+        int price = Brask_PlayerCars.Instance.playerCars[1].price;
 
         garage.Click("Next Car");
         garage.Click("Buy Car");
 
         Assert.Equal(100, Brask_API.GetCurrency());
         Assert.True(GarageDriver.Visible("Buy Car"));
+        Assert.Equal("You have to earn " + (price - 100) + " more coins to buy this car", GarageDriver.TextOf("Not Enough Money Notice Text"));
+
+        garage.Click("Close Notice");
+        Assert.False(GarageDriver.Visible("Not Enough Money Notice"));
+        Assert.Equal("Buy Car", garage.selectedName);
     }
 
     [Fact]
@@ -90,7 +125,20 @@ public class GarageSceneTests
             bool offered = definition.buildIndex is > 0 and < GarageScene.FirstDeveloperSceneIndex;
             Assert.Equal(offered, GarageDriver.Visible("Scene " + definition.buildIndex));
         }
+
+        Assert.Equal("DRIFT ARENA", GarageDriver.TextOf("Scene " + Sideways.Content.Arena.DriftArenaScene.BuildIndex));
+        Assert.Equal("DRIFT ARENA NIGHT", GarageDriver.TextOf("Scene " + Sideways.Content.Arena.DriftArenaScene.NightBuildIndex));
     }
+
+    [Theory]
+    [InlineData("DriftArena", "DRIFT ARENA")]
+    [InlineData("DriftArenaNight", "DRIFT ARENA NIGHT")]
+    [InlineData("Proving Ground", "PROVING GROUND")]
+    [InlineData("city_NightLoop", "CITY NIGHT LOOP")]
+    [InlineData("HQTrack", "HQ TRACK")]
+    [InlineData("", "")]
+    public void Map_names_read_as_words(string registered, string shown) =>
+        Assert.Equal(shown, GarageScene.DisplayName(registered));
 
     [Fact]
     public void Escape_leads_back_from_every_menu_to_the_car_select_menu()

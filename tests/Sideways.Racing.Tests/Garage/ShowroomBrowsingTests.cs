@@ -1,5 +1,6 @@
 using Sideways.Engine;
 using Sideways.Racing.Profile;
+using Sideways.Racing.Race;
 using Sideways.Vehicles.Control;
 
 namespace Sideways.Racing.Tests.Garage;
@@ -58,8 +59,9 @@ public class ShowroomBrowsingTests
 
         Assert.Equal(expected, garage.manager.selectedPlayerCarIndex);
         Assert.Equal([expected], garage.activeCars);
-        var hub = garage.manager.instantiatedPlayerCars[expected].GetComponent<Vexa_CarController>();
-        Assert.Same(hub, garage.manager.currentCarController);
+        var shown = garage.manager.instantiatedPlayerCars[expected];
+        var hub = shown.GetComponent<Vexa_CarController>();
+        Assert.Same(shown.GetComponent<Brask_PlayerManager>(), garage.manager.currentCar);
         Assert.Same(hub, Vexa_SceneManager.Instance.activePlayerVehicle);
     }
 
@@ -131,7 +133,7 @@ public class ShowroomBrowsingTests
         garage.host.RunFrames(2);
 
         Assert.Empty(garage.manager.instantiatedPlayerCars);
-        Assert.Null(garage.manager.currentCarController);
+        Assert.Null(garage.manager.currentCar);
         Assert.Contains(garage.host.log.Messages(LogLevel.Error), m => m.Contains("catalogue is empty", StringComparison.Ordinal));
     }
 }

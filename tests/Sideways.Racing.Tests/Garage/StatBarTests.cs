@@ -15,7 +15,7 @@ public class StatBarTests
         float torqueNm, float traction, float brakeNm, float expectedSpeed, float expectedHandling, float expectedBrake)
     {
         using var garage = new GarageFixture([0]);
-        var hub = garage.manager.currentCarController!;
+        var hub = garage.manager.currentCar!.CarController!;
         hub.Engine!.maximumTorqueAsNM = torqueNm;
         hub.Stability!.tractionHelperStrength = traction;
         hub.AxleManager!.Axles()![0].maxBrakeTorque = brakeNm;
@@ -53,7 +53,7 @@ public class StatBarTests
         using var garage = new GarageFixture([0]);
         garage.host.RunFrames(1);
 
-        garage.manager.currentCarController = null;
+        garage.manager.currentCar = null;
         garage.host.RunFrames(1);
 
         Assert.Equal([0f, 0f, 0f], new[] { garage.speed.value, garage.handling.value, garage.brake.value });
