@@ -16,7 +16,7 @@ public static class CarBodyBuilder
 
     public static void Build(SceneObject root, CarSpec spec)
     {
-        var model = SceneObject.Create("Model", new Vector3(0f, CarTemplates.GroundY(spec), 0f), root.transform);
+        var model = SceneObject.Create("Model", Vector3.Zero, root.transform);
         float clearance = spec.wheelRadiusM * 0.55f;
         float lower = spec.heightM * 0.42f;
         float halfLength = spec.lengthM * 0.5f;

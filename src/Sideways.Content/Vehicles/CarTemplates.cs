@@ -39,13 +39,6 @@ public static class CarTemplates
     /// <summary>Height of the suspension mounts above the ground with the car at rest, metres.</summary>
     public static float MountHeight(CarSpec spec) => spec.wheelRadiusM + SuspensionTravel * (1f - SpringTarget - StaticSag);
 
-    /// <summary>
-    /// Where the ground is under a car at rest, in the car's own frame. The root sits at the height of the
-    /// suspension mounts, so placing a car by its wheels (the drift scorer settles it that way when it is
-    /// enabled) puts the tyres on the ground instead of dropping the car from a wheel's height above it.
-    /// </summary>
-    public static float GroundY(CarSpec spec) => -MountHeight(spec);
-
     public static void Build(SceneObject root, CarSpec spec)
     {
         root.tag = "Player";
@@ -96,7 +89,7 @@ public static class CarTemplates
 
     private static void Axle(SceneObject container, string name, float z, CarSpec spec, bool powered, bool steer)
     {
-        var axleObject = SceneObject.Create(name, new Vector3(0f, 0f, z), container.transform);
+        var axleObject = SceneObject.Create(name, new Vector3(0f, MountHeight(spec), z), container.transform);
         float track = spec.widthM * 0.5f - 0.12f;
         var left = Wheel(axleObject, "WheelL", -track, spec, steer);
         var right = Wheel(axleObject, "WheelR", track, spec, steer);
@@ -122,13 +115,13 @@ public static class CarTemplates
         root.AddComponent<BoxCollider>(c =>
         {
             c.size = new Vector3(spec.widthM, bodyHeight, spec.lengthM);
-            c.center = new Vector3(0f, GroundY(spec) + clearance + bodyHeight * 0.5f, 0f);
+            c.center = new Vector3(0f, clearance + bodyHeight * 0.5f, 0f);
         });
         root.AddComponent<RigidBody>(rb =>
         {
             Vexa_CarController.DefaultBodySetup(rb);
             rb.mass = spec.massKg;
-            rb.centerOfMass = new Vector3(0f, GroundY(spec) + MountHeight(spec) * 0.85f, 0f);
+            rb.centerOfMass = new Vector3(0f, MountHeight(spec) * 0.85f, 0f);
         });
     }
 
