@@ -57,7 +57,15 @@ public static class CarTemplates
         Part<Vexa_Clutch>(root, "Clutch");
         Part<Vexa_Gearbox>(root, "Gearbox", g => g.gearRatios = [.. spec.gearRatios]);
         Part<Vexa_Differential>(root, "Differential", d => d.finalDriveRatio = spec.finalDrive);
-        Part<Vexa_Stability>(root, "Stability");
+        Part<Vexa_Stability>(root, "Stability", s =>
+        {
+            // A drifting game's factory setup: traction control for clean launches (it stands aside in a slide),
+            // ABS, no stability control to catch the tail, and only a light touch of the helpers.
+            s.ESP = false;
+            s.tractionHelper = false;
+            s.steerHelperStrength = 0.1f;
+            s.turnHelperStrength = 0.3f;
+        });
         Part<Vexa_AeroDynamics>(root, "AeroDynamics");
         Part<Vexa_Lights>(root, "Lights");
         Part<Vexa_Damage>(root, "Damage");
@@ -137,9 +145,9 @@ public static class CarTemplates
 
     // Peak grip near a 0.12 slip ratio and 8 degrees of slip angle; sliding keeps about two thirds of it, so a
     // slide is catchable, and the rear lets go a little earlier than the front so the car rotates on a lift.
-    private static readonly TyreCurve FrontForward = new(0.12f, 1.05f, 0.6f, 0.75f);
+    private static readonly TyreCurve FrontForward = new(0.12f, 1.15f, 0.6f, 0.8f);
     private static readonly TyreCurve FrontSideways = new(0.14f, 1.05f, 0.5f, 0.75f);
-    private static readonly TyreCurve RearForward = new(0.12f, 1.05f, 0.6f, 0.75f);
+    private static readonly TyreCurve RearForward = new(0.12f, 1.15f, 0.6f, 0.8f);
     private static readonly TyreCurve RearSideways = new(0.13f, 1f, 0.45f, 0.68f);
 
     private static T Part<T>(SceneObject root, string name, Action<T>? configure = null)

@@ -15,11 +15,11 @@ public static class ShippedCars
 
     public static readonly CarSpec Muscle = new(
         "Bruiser V8", 14000, new Color(0.9f, 0.12f, 0.15f), 1550f, 4.8f, 1.95f, 1.35f, 2.8f, 0.35f,
-        520f, 6200f, [2.9f, 1.95f, 1.4f, 1.1f, 0.88f, 0.72f], 3.4f, false, true);
+        520f, 6200f, [3.1f, 2.2f, 1.6f, 1.25f, 1.0f, 0.8f], 3.55f, false, true);
 
     public static readonly CarSpec Rally = new(
         "Kestrel RS", 22000, new Color(0.2f, 0.85f, 0.35f), 1350f, 4.4f, 1.85f, 1.4f, 2.6f, 0.34f,
-        430f, 7600f, [3.3f, 2.15f, 1.55f, 1.2f, 0.98f, 0.82f], 3.9f, true, true);
+        380f, 7600f, [3.3f, 2.15f, 1.55f, 1.2f, 0.98f, 0.82f], 3.9f, true, true);
 
     public static CarSpec[] All => [Hatch, Coupe, Muscle, Rally];
 }

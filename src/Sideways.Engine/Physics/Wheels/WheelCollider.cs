@@ -275,6 +275,18 @@ public sealed class WheelCollider : Collider
             fx = rollingForce;
         }
 
+        if (brake <= 0f && combined > 1e-6f)
+        {
+            // A light wheel under drive reaches a large slip within one step, so reading the tyre at the slip it
+            // would have without the road over-reads the slide: from rest every launch would start on the
+            // sliding side of the curve and spin up. Take instead the force that agrees with the slip the wheel
+            // ends the step with (the tyre force slows the spin it is read from).
+            fx = ConsistentForwardForce(fwdCurve, omegaFree, vLong, reference, r, inertia, dt, peakRatio, sy, load * grip, rollingForce);
+            float endSlip = ((omegaFree - fx * r * dt / inertia) * r - vLong) / reference / peakRatio;
+            float endCombined = MathF.Sqrt(endSlip * endSlip + sy * sy);
+            fy = endCombined > 1e-6f ? sideCurve.Evaluate(endCombined * peakAngle) * (sy / endCombined) * load * grip : 0f;
+        }
+
         // No more lateral force than stops the sideways sliding of the mass this wheel carries within the step.
         float stopSliding = -vLat * sprungMass / dt;
         if (MathF.Abs(fy) > MathF.Abs(stopSliding))
@@ -316,6 +328,34 @@ public sealed class WheelCollider : Collider
             sidewaysSlip = slipAngle,
             collider = ground.collider,
         };
+    }
+
+    /// <summary>
+    /// The longitudinal tyre force f for which f equals the curve's force at the slip ratio the wheel has after
+    /// f has acted over the step. The slip falls as f grows, so the root lies between 0 and the force that
+    /// brings the wheel to rolling speed, where the slip is 0 and keeps its sign in between; a bisection finds it.
+    /// </summary>
+    private static float ConsistentForwardForce(in WheelFrictionCurve curve, float omegaFree, float vLong, float reference, float r, float inertia, float dt, float peakRatio, float sy, float scaledLoad, float rollingForce)
+    {
+        float low = 0f;
+        float high = rollingForce;
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = 0.5f * (low + high);
+            float sx = ((omegaFree - mid * r * dt / inertia) * r - vLong) / reference / peakRatio;
+            float combined = MathF.Sqrt(sx * sx + sy * sy);
+            float force = combined > 1e-6f ? curve.Evaluate(combined * peakRatio) * (sx / combined) * scaledLoad : 0f;
+            if (MathF.Abs(mid) < MathF.Abs(force))
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return 0.5f * (low + high);
     }
 
     private void Airborne(float dt, float inertia, float drive, float brake)

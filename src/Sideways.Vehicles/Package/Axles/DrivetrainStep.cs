@@ -24,6 +24,7 @@ internal static class DrivetrainStep
         float poweredWheelRPM = 0f;
         int poweredWheels = 0;
         float powerShares = 0f;
+        float poweredRadius = 0f;
         for (int i = 0; i < axles.Count; i++)
         {
             var axle = axles[i];
@@ -35,8 +36,8 @@ internal static class DrivetrainStep
             {
                 powered++;
                 powerShares += MathF.Max(0f, axle.powerMultiplier);
-                SumRPM(axle.leftWheelCollider, ref poweredWheelRPM, ref poweredWheels);
-                SumRPM(axle.rightWheelCollider, ref poweredWheelRPM, ref poweredWheels);
+                SumRPM(axle.leftWheelCollider, ref poweredWheelRPM, ref poweredWheels, ref poweredRadius);
+                SumRPM(axle.rightWheelCollider, ref poweredWheelRPM, ref poweredWheels, ref poweredRadius);
             }
         }
 
@@ -70,8 +71,17 @@ internal static class DrivetrainStep
 
             if (gearbox is not null)
             {
-                // The box decides its own direction from the pedals as pressed, not as swapped for reverse.
-                gearbox.Step(stepSeconds, torque, engine.engineRPM, engine.maxEngineRPM, throttle, brake, hub.physicalSpeed);
+                // The box decides its own direction from the pedals as pressed, not as swapped for reverse. It shifts on
+                // the engine speed the car's road speed gives, so spinning wheels (a launch, a slide, a jump) never
+                // shift it up out of the gear the driver needs.
+                float shiftRPM = engine.engineRPM;
+                if (poweredWheels > 0 && poweredRadius > 0f)
+                {
+                    float roadRPM = MathF.Abs(hub.physicalSpeed) / 3.6f / (poweredRadius / poweredWheels) * (60f / (2f * MathF.PI)) * MathF.Abs(ratio) * finalDrive;
+                    shiftRPM = MathF.Min(shiftRPM, roadRPM);
+                }
+
+                gearbox.Step(stepSeconds, torque, shiftRPM, engine.maxEngineRPM, throttle, brake, hub.physicalSpeed);
                 torque = gearbox.producedTorqueAsNM;
             }
 
@@ -136,8 +146,8 @@ internal static class DrivetrainStep
                 differential.Split(axleTorque, axle.leftWheelCollider?.rpm ?? 0f, axle.rightWheelCollider?.rpm ?? 0f, out left, out right);
             }
 
-            Drive(axle, axle.leftWheelCollider, left, braking, drive, stability);
-            Drive(axle, axle.rightWheelCollider, right, braking, drive, stability);
+            Drive(axle, axle.leftWheelCollider, left, braking, drive, stability, stepSeconds);
+            Drive(axle, axle.rightWheelCollider, right, braking, drive, stability, stepSeconds);
         }
 
         if (body is not null)
@@ -146,7 +156,7 @@ internal static class DrivetrainStep
         }
     }
 
-    private static void Drive(Vexa_Axle axle, Vexa_WheelCollider? wheel, float motor, float braking, float drive, Stability.Vexa_Stability? stability)
+    private static void Drive(Vexa_Axle axle, Vexa_WheelCollider? wheel, float motor, float braking, float drive, Stability.Vexa_Stability? stability, float stepSeconds)
     {
         if (wheel is null)
         {
@@ -157,7 +167,8 @@ internal static class DrivetrainStep
         if (stability is not null)
         {
             brakeTorque *= stability.BrakeShare(braking, wheel.forwardSlip);
-            motor *= stability.DriveShare(drive, wheel.forwardSlip);
+            motor *= stability.DriveShare(drive, wheel.forwardSlip, stepSeconds, ref wheel.tractionShare);
+            motor = stability.TractionLimit(drive, motor, wheel.forwardCurve.extremumValue, wheel.load, wheel.radius);
         }
 
         wheel.ApplyTorques(motor, brakeTorque, axle.isSteer ? axle.steerAngle : 0f);
@@ -174,11 +185,12 @@ internal static class DrivetrainStep
         wheel.AfterStep(stepSeconds, sliding);
     }
 
-    private static void SumRPM(Vexa_WheelCollider? wheel, ref float sum, ref int count)
+    private static void SumRPM(Vexa_WheelCollider? wheel, ref float sum, ref int count, ref float radii)
     {
         if (wheel is not null && wheel.physicsWheelEnabled)
         {
             sum += wheel.rpm;
+            radii += wheel.radius;
             count++;
         }
     }

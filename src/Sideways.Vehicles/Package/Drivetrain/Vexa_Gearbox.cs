@@ -37,6 +37,9 @@ public sealed class Vexa_Gearbox : Behaviour
     /// <summary>Below this speed (km/h) the automatic box may swap between first and reverse.</summary>
     public float reverseSwitchSpeed = 3f;
 
+    /// <summary>Reverse stops passing drive beyond this speed, km/h: a launch-strong car would otherwise reverse at full speed.</summary>
+    public float maximumReverseSpeedKmh = 40f;
+
     public float producedTorqueAsNM;
 
     private float shiftTimer;
@@ -107,7 +110,8 @@ public sealed class Vexa_Gearbox : Behaviour
         }
 
         gearInput = neutral ? 0f : 1f;
-        producedTorqueAsNM = shiftingNow ? 0f : clutchTorque * EffectiveRatio;
+        bool reverseLimited = reverseGearEngaged && -speedKmh >= maximumReverseSpeedKmh && clutchTorque > 0f;
+        producedTorqueAsNM = shiftingNow || reverseLimited ? 0f : clutchTorque * EffectiveRatio;
     }
 
     private void Automatic(float engineRPM, float maxEngineRPM, float throttle, float brake, float speedKmh)

@@ -59,13 +59,93 @@ public sealed class Vexa_Stability : Behaviour
         return ease ? 0.35f : 1f;
     }
 
-    /// <summary>Share of motor torque a wheel keeps this step.</summary>
+    /// <summary>Share of torque traction control takes away per second while a wheel spins.</summary>
+    public float tcsCutRate = 8f;
+
+    /// <summary>Share of torque traction control gives back per second once the wheel grips again.</summary>
+    public float tcsRecoveryRate = 2.5f;
+
+    /// <summary>Body slip angle, degrees, beyond which the car counts as sliding on purpose: traction control stops cutting and only holds the drive to <see cref="tcsSlideTorqueMargin"/>.</summary>
+    public float tcsSlideAngle = 12f;
+
+    /// <summary>
+    /// Drive torque let through in a slide, as a share of what the tyre carries at its peak. Below the sliding
+    /// tyre's grip the rear wheels keep some bite, so the slide holds on the throttle instead of spinning round.
+    /// </summary>
+    public float tcsSlideTorqueMargin = 0.7f;
+
+    private bool Sliding => MathF.Abs(bodySlipAngle) * (180f / MathF.PI) >= tcsSlideAngle;
+
+    /// <summary>The body's slip angle at the last step, radians.</summary>
+    private float bodySlipAngle;
+
+    private bool TCSActive => TCS && !Sliding;
+
+    /// <summary>Least share of torque traction control leaves a spinning wheel, so a launch never stalls.</summary>
+    public float tcsMinimumShare = 0.25f;
+
+    /// <summary>
+    /// Drive torque traction control lets through to a wheel, as a share of what its tyre can put down at its
+    /// peak (peak friction × load × radius). Just under 1 keeps the tyre on the rising side of its curve, where it grips most steadily.
+    /// </summary>
+    public float tcsTorqueMargin = 0.95f;
+
+    /// <summary>
+    /// The wheel's drive torque held to what its tyre can carry, while traction control is on and the driver
+    /// is on the throttle. Without it the wheel, far lighter than the drive behind it, flares up within a
+    /// single step and the launch turns into wheelspin.
+    /// </summary>
+    internal float TractionLimit(float throttle, float motorTorque, float peakFriction, float loadNewtons, float radiusMetres)
+    {
+        if (!TCS || throttle <= 0.1f || loadNewtons <= 0f || radiusMetres <= 0f)
+        {
+            return motorTorque;
+        }
+
+        float cap = MathF.Max(0f, peakFriction) * loadNewtons * radiusMetres * (Sliding ? tcsSlideTorqueMargin : tcsTorqueMargin);
+        if (MathF.Abs(motorTorque) <= cap)
+        {
+            return motorTorque;
+        }
+
+        TCSEngaged = true;
+        return MathF.CopySign(cap, motorTorque);
+    }
+
+    /// <summary>Share of motor torque a wheel keeps this step, judged on this step alone.</summary>
     internal float DriveShare(float throttle, float forwardSlip)
     {
         bool cut = TCS && throttle > 0.1f && forwardSlip > tcsThreshold;
         TCSEngaged |= cut;
         float share = cut ? GameMath.Clamp01(1f - (forwardSlip - tcsThreshold) * 4f) : 1f;
         return ESPEngaged ? share * 0.5f : share;
+    }
+
+    /// <summary>
+    /// Share of motor torque a wheel keeps this step. <paramref name="held"/> is the wheel's own share carried
+    /// from step to step: a driven wheel spins up within one step, so cutting and restoring the full torque on
+    /// alternate steps would halve the drive at launch; easing the share down and back up settles it at
+    /// what the tyre can put down.
+    /// </summary>
+    internal float DriveShare(float throttle, float forwardSlip, float stepSeconds, ref float held)
+    {
+        bool cut = TCSActive && throttle > 0.1f && forwardSlip > tcsThreshold;
+        TCSEngaged |= cut;
+        if (!TCSActive)
+        {
+            held = 1f;
+        }
+        else if (cut)
+        {
+            float over = GameMath.Clamp01((forwardSlip - tcsThreshold) * 2f);
+            held = MathF.Max(GameMath.Clamp01(tcsMinimumShare), held - (0.25f + over) * tcsCutRate * stepSeconds);
+        }
+        else
+        {
+            held = MathF.Min(1f, held + tcsRecoveryRate * stepSeconds);
+        }
+
+        return ESPEngaged ? held * 0.5f : held;
     }
 
     internal void BeginStep()
@@ -81,6 +161,7 @@ public sealed class Vexa_Stability : Behaviour
     /// </summary>
     internal void StepBody(IVehicleBody body, in CarMotion motion, float steerAngleDegrees, float steerInput, float wheelbase, float stepSeconds)
     {
+        bodySlipAngle = motion.grounded ? motion.SideSlipAngle : 0f;
         var forward = motion.forward;
         float yawTurned = hasLastForward ? SignedYaw(lastForward, forward, motion.up) : 0f;
         lastForward = forward;

@@ -23,6 +23,9 @@ internal interface IPhysicsWheel
     /// <summary>Suspension compression, 0 fully extended to 1 fully compressed.</summary>
     float compression { get; }
 
+    /// <summary>Tyre load, newtons; 0 where the wheel cannot tell.</summary>
+    float load => 0f;
+
     float forwardSlip { get; }
 
     /// <summary>Slip angle, radians.</summary>

@@ -24,6 +24,8 @@ internal sealed class PhysicsWheelAdapter(WheelCollider wheel) : IPhysicsWheel
     /// <summary>The physics wheel counts metres of travel; the package counts shares of it.</summary>
     public float compression => wheel.suspensionDistance > 0f ? wheel.compression / wheel.suspensionDistance : 0f;
 
+    public float load => wheel.isGrounded ? wheel.suspensionForce : 0f;
+
     public float forwardSlip => wheel.GetGroundHit(out var hit) ? hit.forwardSlip : 0f;
 
     public float sidewaysSlip => wheel.GetGroundHit(out var hit) ? hit.sidewaysSlip : 0f;

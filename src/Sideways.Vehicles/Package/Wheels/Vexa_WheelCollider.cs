@@ -47,6 +47,9 @@ public sealed class Vexa_WheelCollider : Behaviour
 
     internal IPhysicsWheel? physicsWheel;
 
+    /// <summary>Share of drive torque traction control leaves this wheel, carried between physics steps.</summary>
+    internal float tractionShare = 1f;
+
     private Vexa_CarController? carController;
     private float inflatedRadius;
     private float lastCompression;
@@ -86,6 +89,9 @@ public sealed class Vexa_WheelCollider : Behaviour
     public bool isGrounded => physicsWheel is not null && physicsWheel.enabled && physicsWheel.isGrounded;
 
     public float compression => physicsWheel?.compression ?? 0f;
+
+    /// <summary>Tyre load after the last physics step, newtons.</summary>
+    public float load => physicsWheel?.load ?? 0f;
 
     /// <summary>Sets the tyre curves and keeps them as the car's defaults.</summary>
     public void SetFrictionCurves(TyreCurve forward, TyreCurve sideways)
