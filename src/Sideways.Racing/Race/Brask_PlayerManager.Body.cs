@@ -110,7 +110,9 @@ public sealed partial class Brask_PlayerManager
         }
 
         var position = transform.position;
-        position.Y = ground + MathF.Abs(position.Y - wheelPosition.Y) + wheel.radius + wheel.suspensionDistance * 0.5f;
+        // The root keeps its height relative to the wheel mount, above it or below it: the absolute
+        // difference would throw a car whose mounts sit above its root twice that height into the air.
+        position.Y = ground + (position.Y - wheelPosition.Y) + wheel.radius + wheel.suspensionDistance * 0.5f;
         transform.position = position;
     }
 

@@ -27,18 +27,18 @@ public class ArenaDrivingFeelTests
 
     [Theory]
     [MemberData(nameof(ShippedCars))]
-    public void Full_throttle_from_the_start_lands_the_car_in_first_gear_and_takes_it_past_33_kmh_within_3_seconds(int carIndex)
+    public void Full_throttle_from_the_start_lands_the_car_in_first_gear_and_takes_it_past_40_kmh_within_3_seconds(int carIndex)
     {
         using var host = new HeadlessHost();
         var (car, input) = Start(host, carIndex);
         input.inputs.throttleInput = 1f;
 
-        // The scorer's settling leaves the car a little above the pad; it lands with its wheels spun up in the air.
-        Assert.True(host.RunUntil(() => car.RearAxle!.isGrounded && car.FrontAxle!.isGrounded, 40), "never landed");
+        // Settling puts the tyres on the pad, so the car drives off at once instead of landing with spun-up wheels.
+        Assert.True(host.RunUntil(() => car.RearAxle!.isGrounded && car.FrontAxle!.isGrounded, 3), "not on its wheels at the start");
         Assert.Equal(0, car.currentGear);
 
         host.RunSeconds(3f - Time.timeSinceLevelLoad);
-        Assert.True(car.physicalSpeed > 33f, car.sceneObject.name + " at " + car.physicalSpeed + " km/h after 3 s");
+        Assert.True(car.physicalSpeed > 40f, car.sceneObject.name + " at " + car.physicalSpeed + " km/h after 3 s");
 
         // Launch wheelspin must not have shifted the box up past second.
         Assert.InRange(car.currentGear, 0, 1);

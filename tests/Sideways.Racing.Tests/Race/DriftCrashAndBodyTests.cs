@@ -109,8 +109,10 @@ public class DriftCrashAndBodyTests
         Assert.False(box.isTrigger);
     }
 
-    [Fact]
-    public void An_enabled_car_settles_its_first_wheel_on_the_ground_below()
+    [Theory]
+    [InlineData(-0.4f, 0.85f)]
+    [InlineData(0.43f, 0.02f)]
+    public void An_enabled_car_settles_its_first_wheel_on_the_ground_below(float wheelMountAboveRoot, float expectedRootHeight)
     {
         using var host = new HeadlessHost();
         RaceScene.RegisterAssets();
@@ -121,7 +123,7 @@ public class DriftCrashAndBodyTests
 
         var root = new SceneObject("Car");
         root.transform.position = new Vector3(2f, 3f, 1f);
-        var wheelObject = SceneObject.Create("Wheel", new Vector3(-0.8f, -0.4f, 1.3f), root.transform);
+        var wheelObject = SceneObject.Create("Wheel", new Vector3(-0.8f, wheelMountAboveRoot, 1.3f), root.transform);
         var wheel = wheelObject.AddComponent<WheelCollider>(w =>
         {
             w.radius = 0.35f;
@@ -129,10 +131,12 @@ public class DriftCrashAndBodyTests
         });
         root.AddComponent<Brask_PlayerManager>();
 
-        // Ground top at 0, wheel 0.4 m under the root, radius 0.35, half the travel 0.1.
+        // Ground top at 0: the wheel mount ends at radius 0.35 + half the travel 0.1 above it, whether
+        // the mount sits under the root or above it.
         var settled = root.transform.position;
         Assert.Equal((2f, 1f), (settled.X, settled.Z));
-        Assert.Equal(0.85f, settled.Y, 4);
+        Assert.Equal(expectedRootHeight, settled.Y, 4);
+        Assert.Equal(0.45f, wheel.transform.position.Y, 4);
         Assert.Equal(0.1f, wheel.forceAppPointDistance);
     }
 
