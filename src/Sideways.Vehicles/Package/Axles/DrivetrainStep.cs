@@ -28,8 +28,9 @@ internal static class DrivetrainStep
         for (int i = 0; i < axles.Count; i++)
         {
             var axle = axles[i];
-            AfterStep(axle.leftWheelCollider, stepSeconds);
-            AfterStep(axle.rightWheelCollider, stepSeconds);
+            float handbrake = axle.isHandbrake ? axle.handbrakeInput : 0f;
+            AfterStep(axle.leftWheelCollider, stepSeconds, handbrake);
+            AfterStep(axle.rightWheelCollider, stepSeconds, handbrake);
             throttle = MathF.Max(throttle, axle.throttleInput);
             brake = MathF.Max(brake, axle.brakeInput);
             if (axle.isPower)
@@ -174,7 +175,7 @@ internal static class DrivetrainStep
         wheel.ApplyTorques(motor, brakeTorque, axle.isSteer ? axle.steerAngle : 0f);
     }
 
-    private static void AfterStep(Vexa_WheelCollider? wheel, float stepSeconds)
+    private static void AfterStep(Vexa_WheelCollider? wheel, float stepSeconds, float handbrake)
     {
         if (wheel is null)
         {
@@ -182,7 +183,7 @@ internal static class DrivetrainStep
         }
 
         bool sliding = MathF.Abs(wheel.sidewaysSlip) > wheel.sidewaysCurve.extremumSlip;
-        wheel.AfterStep(stepSeconds, sliding);
+        wheel.AfterStep(stepSeconds, sliding, handbrake);
     }
 
     private static void SumRPM(Vexa_WheelCollider? wheel, ref float sum, ref int count, ref float radii)

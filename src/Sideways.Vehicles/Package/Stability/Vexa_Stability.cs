@@ -88,7 +88,7 @@ public sealed class Vexa_Stability : Behaviour
     /// Drive torque traction control lets through to a wheel, as a share of what its tyre can put down at its
     /// peak (peak friction × load × radius). Just under 1 keeps the tyre on the rising side of its curve, where it grips most steadily.
     /// </summary>
-    public float tcsTorqueMargin = 0.95f;
+    public float tcsTorqueMargin = 0.85f;
 
     /// <summary>
     /// The wheel's drive torque held to what its tyre can carry, while traction control is on and the driver

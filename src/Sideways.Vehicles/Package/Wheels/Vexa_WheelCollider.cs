@@ -28,6 +28,18 @@ public sealed class Vexa_WheelCollider : Behaviour
     /// <summary>Grip scale while a drift-mode wheel is sliding.</summary>
     public float driftGripMultiplier = 0.85f;
 
+    /// <summary>Share of sideways grip a handbraked wheel keeps while the lever is pulled.</summary>
+    public float handbrakeSidewaysGrip = 0.55f;
+
+    /// <summary>
+    /// Seconds over which the sideways grip comes back after the handbrake is released. A tap then opens a
+    /// short window in which the tail keeps stepping out, instead of gripping again the moment the lever drops.
+    /// </summary>
+    public float handbrakeGripReturnSeconds = 1f;
+
+    /// <summary>How much of the handbrake's grip loss is still in effect, 0..1.</summary>
+    public float handbrakeGripLoss;
+
     /// <summary>Upward push from a sudden compression (a bump), newtons; for the effects.</summary>
     public float bumpForce;
 
@@ -156,8 +168,11 @@ public sealed class Vexa_WheelCollider : Behaviour
         physicsWheel.steerAngle = steerAngle;
     }
 
-    /// <summary>Reads the slips back and pushes the grip for the next step.</summary>
-    internal void AfterStep(float stepSeconds, bool sliding)
+    /// <summary>
+    /// Reads the slips back and pushes the grip for the next step. <paramref name="handbrake"/> is the handbrake
+    /// acting on this wheel, 0..1.
+    /// </summary>
+    internal void AfterStep(float stepSeconds, bool sliding, float handbrake = 0f)
     {
         if (physicsWheel is null)
         {
@@ -170,17 +185,25 @@ public sealed class Vexa_WheelCollider : Behaviour
         bumpForce = stepSeconds > 0f ? MathF.Max(0f, compressionNow - lastCompression) / stepSeconds : 0f;
         lastCompression = compressionNow;
 
+        float pulled = GameMath.Clamp01(handbrake);
+        handbrakeGripLoss = pulled > handbrakeGripLoss
+            ? pulled
+            : MathF.Max(0f, handbrakeGripLoss - (handbrakeGripReturnSeconds > 0f ? stepSeconds / handbrakeGripReturnSeconds : 1f));
+
         bool driftScale = driftMode && sliding;
-        if (frictionDirty || driftScale != lastDriftScale)
+        float handbrakeGrip = GameMath.Lerp(1f, GameMath.Clamp01(handbrakeSidewaysGrip), handbrakeGripLoss);
+        if (frictionDirty || driftScale != lastDriftScale || handbrakeGrip != lastHandbrakeGrip)
         {
-            float grip = (deflated ? deflatedGripMultiplier : 1f) * (driftScale ? driftGripMultiplier : 1f);
+            float grip = (deflated ? deflatedGripMultiplier : 1f) * (driftScale ? driftGripMultiplier : 1f) * handbrakeGrip;
             physicsWheel.SetFriction(Scale(forwardCurve, deflated ? deflatedGripMultiplier : 1f), Scale(sidewaysCurve, grip));
             frictionDirty = false;
             lastDriftScale = driftScale;
+            lastHandbrakeGrip = handbrakeGrip;
         }
     }
 
     private bool lastDriftScale;
+    private float lastHandbrakeGrip = 1f;
 
     protected override void Awake()
     {
