@@ -8,7 +8,7 @@ namespace Sideways.Content.Garage;
 
 /// <summary>
 /// Gives a showroom car a body to look at when its template brings none: a bevelled shell in the car's
-/// paint, cabin, lights and wheels sized from its spec. Cars that already draw themselves are left alone.
+/// paint, cabin, lights and wheels sized from its design. Cars that already draw themselves are left alone.
 /// </summary>
 internal sealed class ShowroomCarDressing : Behaviour
 {
@@ -30,34 +30,34 @@ internal sealed class ShowroomCarDressing : Behaviour
             var car = cars[dressed];
             if (car.GetComponentInChildren<MeshRenderer>(true) is null)
             {
-                Dress(car, SpecFor(car.name), palette);
+                Dress(car, DesignFor(car.name), palette);
             }
         }
     }
 
-    private static CarSpec SpecFor(string name)
+    private static CarDesign DesignFor(string name)
     {
-        foreach (var spec in ShippedCars.All)
+        foreach (var design in ShippedCars.All)
         {
-            if (spec.name == name)
+            if (design.name == name)
             {
-                return spec;
+                return design;
             }
         }
 
         return ShippedCars.Hatch with { name = name, paint = new Color(0.8f, 0.8f, 0.82f) };
     }
 
-    private static void Dress(SceneObject car, CarSpec spec, GaragePalette palette)
+    private static void Dress(SceneObject car, CarDesign design, GaragePalette palette)
     {
         var body = new SceneObject("Showroom Body");
         body.transform.SetParent(car.transform, false);
         var t = body.transform;
-        float r = spec.wheelRadiusM;
-        float l = spec.lengthM;
-        float w = spec.widthM;
-        float h = spec.heightM;
-        var paint = new Material(spec.name + " Paint", spec.paint);
+        float r = design.wheelRadiusM;
+        float l = design.lengthM;
+        float w = design.widthM;
+        float h = design.heightM;
+        var paint = new Material(design.name + " Paint", design.paint);
 
         var shell = ShowroomStage.Prop("Shell", MeshBuilder.RoundedBox(w, h * 0.45f, l, 0.18f, 3), paint, new Vector3(0f, r + h * 0.2f, 0f), t);
         shell.GetComponent<MeshRenderer>()!.castShadows = true;
@@ -68,7 +68,7 @@ internal sealed class ShowroomCarDressing : Behaviour
         ShowroomStage.Prop("Headlight L", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(-w * 0.32f, r + h * 0.25f, nose), t);
         ShowroomStage.Prop("Headlight R", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(w * 0.32f, r + h * 0.25f, nose), t);
         ShowroomStage.Prop("Tail", MeshBuilder.RoundedBox(w * 0.8f, 0.09f, 0.06f, 0.03f, 1), palette.taillight, new Vector3(0f, r + h * 0.3f, -nose), t);
-        if (spec.peakTorqueNm > 400f)
+        if (design.peakTorqueNm > 400f)
         {
             ShowroomStage.Prop("Spoiler", MeshBuilder.RoundedBox(w * 0.9f, 0.07f, 0.35f, 0.03f, 1), palette.trim, new Vector3(0f, r + h * 0.62f, -l * 0.45f), t);
         }
@@ -77,7 +77,7 @@ internal sealed class ShowroomCarDressing : Behaviour
         var rim = MeshBuilder.Cylinder(r * 0.62f, 0.28f, 16);
         var side = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
         float x = w * 0.5f - 0.14f;
-        float z = spec.wheelbaseM * 0.5f;
+        float z = design.wheelbaseM * 0.5f;
         foreach (var (wx, wz) in (ReadOnlySpan<(float, float)>)[(-x, z), (x, z), (-x, -z), (x, -z)])
         {
             ShowroomStage.Prop("Tyre", tyre, palette.tyre, new Vector3(wx, r, wz), t).transform.localRotation = side;

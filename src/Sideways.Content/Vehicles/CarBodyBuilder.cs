@@ -14,27 +14,27 @@ public static class CarBodyBuilder
     private static readonly Color Trim = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Tyre = new(0.07f, 0.07f, 0.075f);
 
-    public static void Build(SceneObject root, CarSpec spec)
+    public static void Build(SceneObject root, CarDesign design)
     {
         var model = SceneObject.Create("Model", Vector3.Zero, root.transform);
-        float clearance = spec.wheelRadiusM * 0.55f;
-        float lower = spec.heightM * 0.42f;
-        float halfLength = spec.lengthM * 0.5f;
-        var paint = Material.Lit(spec.name + " Paint", spec.paint);
+        float clearance = design.wheelRadiusM * 0.55f;
+        float lower = design.heightM * 0.42f;
+        float halfLength = design.lengthM * 0.5f;
+        var paint = Material.Lit(design.name + " Paint", design.paint);
 
-        var body = Prop(model, "Body", MeshBuilder.RoundedBox(spec.widthM, lower, spec.lengthM, 0.2f, 3), paint, new Vector3(0f, clearance + lower * 0.5f, 0f));
+        var body = Prop(model, "Body", MeshBuilder.RoundedBox(design.widthM, lower, design.lengthM, 0.2f, 3), paint, new Vector3(0f, clearance + lower * 0.5f, 0f));
         var shadow = body.GetComponent<MeshRenderer>()!;
         shadow.castShadows = true;
         shadow.shadowScale = 1.1f;
 
-        float cabinHeight = spec.heightM - clearance - lower;
-        Prop(model, "Cabin", MeshBuilder.RoundedBox(spec.widthM * 0.84f, cabinHeight, spec.lengthM * 0.48f, 0.18f, 3), Material.Transparent("Glass", Glass), new Vector3(0f, clearance + lower + cabinHeight * 0.5f - 0.02f, -spec.lengthM * 0.06f));
-        Prop(model, "Roof", MeshBuilder.RoundedBox(spec.widthM * 0.78f, 0.06f, spec.lengthM * 0.4f, 0.03f, 1), paint, new Vector3(0f, spec.heightM - 0.03f, -spec.lengthM * 0.06f));
-        Prop(model, "Bumper Front", MeshBuilder.RoundedBox(spec.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, halfLength));
-        Prop(model, "Bumper Rear", MeshBuilder.RoundedBox(spec.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, -halfLength));
+        float cabinHeight = design.heightM - clearance - lower;
+        Prop(model, "Cabin", MeshBuilder.RoundedBox(design.widthM * 0.84f, cabinHeight, design.lengthM * 0.48f, 0.18f, 3), Material.Transparent("Glass", Glass), new Vector3(0f, clearance + lower + cabinHeight * 0.5f - 0.02f, -design.lengthM * 0.06f));
+        Prop(model, "Roof", MeshBuilder.RoundedBox(design.widthM * 0.78f, 0.06f, design.lengthM * 0.4f, 0.03f, 1), paint, new Vector3(0f, design.heightM - 0.03f, -design.lengthM * 0.06f));
+        Prop(model, "Bumper Front", MeshBuilder.RoundedBox(design.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, halfLength));
+        Prop(model, "Bumper Rear", MeshBuilder.RoundedBox(design.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, -halfLength));
 
         float lampY = clearance + lower * 0.7f;
-        float lampX = spec.widthM * 0.32f;
+        float lampX = design.widthM * 0.32f;
         for (int side = -1; side <= 1; side += 2)
         {
             Lamp(model, "Headlight", Vexa_CarLight.LightRole.LowBeam, new Vector3(side * lampX, lampY, halfLength + 0.01f), new Color(1f, 0.97f, 0.85f), new Color(0.25f, 0.24f, 0.2f), spot: true);
@@ -46,16 +46,16 @@ public static class CarBodyBuilder
     }
 
     /// <summary>A tyre with the catalogue rim on it, following a wheel; rear wheels also smoke.</summary>
-    public static void Wheel(Vexa_WheelCollider wheel, CarSpec spec, WheelTemplates.RimDesign rim, bool smoke)
+    public static void Wheel(Vexa_WheelCollider wheel, CarDesign design, WheelTemplates.RimDesign rim, bool smoke)
     {
         var model = new SceneObject(wheel.sceneObject.name + " Model");
         model.transform.SetParent(wheel.transform.root, false);
         model.AddComponent<Vexa_WheelModel>(m => m.wheel = wheel);
         var side = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
-        var tyre = Prop(model, "Tyre", MeshBuilder.Cylinder(spec.wheelRadiusM, 0.24f, 28), Material.Lit("Tyre", Tyre), Vector3.Zero);
+        var tyre = Prop(model, "Tyre", MeshBuilder.Cylinder(design.wheelRadiusM, 0.24f, 28), Material.Lit("Tyre", Tyre), Vector3.Zero);
         tyre.transform.localRotation = side;
         float outward = wheel.transform.localPosition.X < 0f ? -1f : 1f;
-        WheelTemplates.BuildRim(model.transform, rim, spec.wheelRadiusM * 0.68f, outward * 0.125f);
+        WheelTemplates.BuildRim(model.transform, rim, design.wheelRadiusM * 0.68f, outward * 0.125f);
 
         if (!smoke)
         {

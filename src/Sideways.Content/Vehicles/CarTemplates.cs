@@ -16,16 +16,16 @@ using Sideways.Vehicles.Package.Wheels;
 namespace Sideways.Content.Vehicles;
 
 /// <summary>
-/// Builds a car's hierarchy from its spec: the hub on the root, the drivetrain and add-ons on
+/// Builds a car's hierarchy from its design: the hub on the root, the drivetrain and add-ons on
 /// children, and two axles with their wheels. The root takes the template's name.
 /// </summary>
 public static class CarTemplates
 {
-    public static Template For(CarSpec spec) => new(spec.name, root => Build(root, spec));
+    public static Template For(CarDesign design) => new(design.name, root => Build(root, design));
 
     /// <summary>The rim a car leaves the factory with: each shipped car its own catalogue design.</summary>
-    public static WheelTemplates.RimDesign FactoryRim(CarSpec spec) =>
-        WheelTemplates.Designs[Math.Max(0, Array.IndexOf(ShippedCars.All, spec)) % WheelTemplates.Designs.Length];
+    public static WheelTemplates.RimDesign FactoryRim(CarDesign design) =>
+        WheelTemplates.Designs[Math.Max(0, Array.IndexOf(ShippedCars.All, design)) % WheelTemplates.Designs.Length];
 
     /// <summary>Suspension travel, metres.</summary>
     public const float SuspensionTravel = 0.22f;
@@ -37,12 +37,12 @@ public static class CarTemplates
     private const float SpringTarget = 0.2f;
 
     /// <summary>Height of the suspension mounts above the ground with the car at rest, metres.</summary>
-    public static float MountHeight(CarSpec spec) => spec.wheelRadiusM + SuspensionTravel * (1f - SpringTarget - StaticSag);
+    public static float MountHeight(CarDesign design) => design.wheelRadiusM + SuspensionTravel * (1f - SpringTarget - StaticSag);
 
-    public static void Build(SceneObject root, CarSpec spec)
+    public static void Build(SceneObject root, CarDesign design)
     {
         root.tag = "Player";
-        Body(root, spec);
+        Body(root, design);
         root.AddComponent<Vexa_CarController>();
 
         // Every shipped car scores its own drifts, wherever it is driven.
@@ -50,13 +50,13 @@ public static class CarTemplates
         Part<Vexa_Inputs>(root, "Inputs");
         Part<Vexa_Engine>(root, "Engine", e =>
         {
-            e.maximumTorqueAsNM = spec.peakTorqueNm;
-            e.maxEngineRPM = spec.maxEngineRPM;
-            e.turbocharged = spec.peakTorqueNm > 400f;
+            e.maximumTorqueAsNM = design.peakTorqueNm;
+            e.maxEngineRPM = design.maxEngineRPM;
+            e.turbocharged = design.peakTorqueNm > 400f;
         });
         Part<Vexa_Clutch>(root, "Clutch");
-        Part<Vexa_Gearbox>(root, "Gearbox", g => g.gearRatios = [.. spec.gearRatios]);
-        Part<Vexa_Differential>(root, "Differential", d => d.finalDriveRatio = spec.finalDrive);
+        Part<Vexa_Gearbox>(root, "Gearbox", g => g.gearRatios = [.. design.gearRatios]);
+        Part<Vexa_Differential>(root, "Differential", d => d.finalDriveRatio = design.finalDrive);
         Part<Vexa_Stability>(root, "Stability", s =>
         {
             // A drifting game's factory setup: traction control for clean launches (it stands aside in a slide),
@@ -75,24 +75,24 @@ public static class CarTemplates
 
         var axles = SceneObject.Create("Axles", Vector3.Zero, root.transform);
         axles.AddComponent<Vexa_AxleManager>();
-        float half = spec.wheelbaseM * 0.5f;
-        Axle(axles, "FrontAxle", half, spec, powered: spec.frontDriven, steer: true);
-        Axle(axles, "RearAxle", -half, spec, powered: spec.rearDriven, steer: false);
+        float half = design.wheelbaseM * 0.5f;
+        Axle(axles, "FrontAxle", half, design, powered: design.frontDriven, steer: true);
+        Axle(axles, "RearAxle", -half, design, powered: design.rearDriven, steer: false);
 
-        CarBodyBuilder.Build(root, spec);
-        var rim = FactoryRim(spec);
+        CarBodyBuilder.Build(root, design);
+        var rim = FactoryRim(design);
         foreach (var wheel in root.GetComponentsInChildren<Vexa_WheelCollider>(true))
         {
-            CarBodyBuilder.Wheel(wheel, spec, rim, smoke: wheel.transform.parent!.localPosition.Z < 0f);
+            CarBodyBuilder.Wheel(wheel, design, rim, smoke: wheel.transform.parent!.localPosition.Z < 0f);
         }
     }
 
-    private static void Axle(SceneObject container, string name, float z, CarSpec spec, bool powered, bool steer)
+    private static void Axle(SceneObject container, string name, float z, CarDesign design, bool powered, bool steer)
     {
-        var axleObject = SceneObject.Create(name, new Vector3(0f, MountHeight(spec), z), container.transform);
-        float track = spec.widthM * 0.5f - 0.12f;
-        var left = Wheel(axleObject, "WheelL", -track, spec, steer);
-        var right = Wheel(axleObject, "WheelR", track, spec, steer);
+        var axleObject = SceneObject.Create(name, new Vector3(0f, MountHeight(design), z), container.transform);
+        float track = design.widthM * 0.5f - 0.12f;
+        var left = Wheel(axleObject, "WheelL", -track, design, steer);
+        var right = Wheel(axleObject, "WheelR", track, design, steer);
         axleObject.AddComponent<Vexa_Axle>(a =>
         {
             a.isPower = powered;
@@ -108,32 +108,32 @@ public static class CarTemplates
     }
 
     /// <summary>The body: mass, a low centre of mass, and a box collider clear of the ground.</summary>
-    private static void Body(SceneObject root, CarSpec spec)
+    private static void Body(SceneObject root, CarDesign design)
     {
-        float clearance = spec.wheelRadiusM * 0.55f;
-        float bodyHeight = spec.heightM * 0.5f;
+        float clearance = design.wheelRadiusM * 0.55f;
+        float bodyHeight = design.heightM * 0.5f;
         root.AddComponent<BoxCollider>(c =>
         {
-            c.size = new Vector3(spec.widthM, bodyHeight, spec.lengthM);
+            c.size = new Vector3(design.widthM, bodyHeight, design.lengthM);
             c.center = new Vector3(0f, clearance + bodyHeight * 0.5f, 0f);
         });
         root.AddComponent<RigidBody>(rb =>
         {
             Vexa_CarController.DefaultBodySetup(rb);
-            rb.mass = spec.massKg;
-            rb.centerOfMass = new Vector3(0f, MountHeight(spec) * 0.85f, 0f);
+            rb.mass = design.massKg;
+            rb.centerOfMass = new Vector3(0f, MountHeight(design) * 0.85f, 0f);
         });
     }
 
-    private static Vexa_WheelCollider Wheel(SceneObject axle, string name, float x, CarSpec spec, bool front)
+    private static Vexa_WheelCollider Wheel(SceneObject axle, string name, float x, CarDesign design, bool front)
     {
         var wheelObject = SceneObject.Create(name, new Vector3(x, 0f, 0f), axle.transform);
-        float quarterLoad = spec.massKg * 9.81f / 4f;
+        float quarterLoad = design.massKg * 9.81f / 4f;
         float spring = quarterLoad / (StaticSag * SuspensionTravel);
-        float criticalDamping = 2f * MathF.Sqrt(spring * spec.massKg / 4f);
+        float criticalDamping = 2f * MathF.Sqrt(spring * design.massKg / 4f);
         wheelObject.AddComponent<WheelCollider>(w =>
         {
-            w.radius = spec.wheelRadiusM;
+            w.radius = design.wheelRadiusM;
             w.mass = 20f;
             w.suspensionDistance = SuspensionTravel;
             w.suspensionSpring = new JointSpring(spring, criticalDamping * 0.45f, SpringTarget);

@@ -119,7 +119,7 @@ internal sealed class GarageFixture : IDisposable
     /// <summary>The indices of the showroom cars that are active now.</summary>
     public int[] activeCars => [.. manager.instantiatedPlayerCars.Select((c, i) => (c, i)).Where(p => p.c.activeSelf).Select(p => p.i)];
 
-    public static CarSpec Car(string name, int price, float torqueNm = 300f) => new(
+    public static CarDesign Car(string name, int price, float torqueNm = 300f) => new(
         name, price, new Color(1f, 0f, 0f), 1200f, 4f, 1.8f, 1.4f, 2.5f, 0.33f, torqueNm, 7000f, [3f, 2f, 1.4f, 1f], 3.7f, false, true);
 
     public void Dispose() => host.Dispose();

@@ -8,13 +8,13 @@ public class ShippedCarDrivingTests
 {
     public static TheoryData<string> Cars => [.. ShippedCars.All.Select(c => c.name)];
 
-    private static CarSpec Spec(string name) => ShippedCars.All.Single(c => c.name == name);
+    private static CarDesign Design(string name) => ShippedCars.All.Single(c => c.name == name);
 
     [Theory]
     [MemberData(nameof(Cars))]
     public void Full_throttle_from_rest_reaches_100_kmh_in_4_to_15_seconds_shifting_up_through_the_gears(string car)
     {
-        using var rig = DrivingRig.Start(Spec(car));
+        using var rig = DrivingRig.Start(Design(car));
         rig.Set(throttle: 1f);
         var gears = new List<int> { rig.hub.currentGear };
         float seconds = 0f;
@@ -39,7 +39,7 @@ public class ShippedCarDrivingTests
     [MemberData(nameof(Cars))]
     public void Full_brakes_from_100_kmh_stop_the_car_within_60_metres_in_a_straight_line(string car)
     {
-        using var rig = DrivingRig.Start(Spec(car));
+        using var rig = DrivingRig.Start(Design(car));
         rig.Launch(100f);
         var start = rig.position;
         rig.Set(brake: 1f);
@@ -54,7 +54,7 @@ public class ShippedCarDrivingTests
     [MemberData(nameof(Cars))]
     public void With_the_drift_preset_handbrake_and_steering_at_60_kmh_hold_the_rear_left_slip_for_a_second(string car)
     {
-        using var rig = DrivingRig.Start(Spec(car), "Drift");
+        using var rig = DrivingRig.Start(Design(car), "Drift");
         Assert.True(rig.hub.RearAxle!.leftWheelCollider!.driftMode, "the preset reached the wheels");
         rig.Launch(60f);
 
@@ -76,7 +76,7 @@ public class ShippedCarDrivingTests
     [MemberData(nameof(Cars))]
     public void A_gentle_bend_at_60_kmh_keeps_the_tyres_gripping(string car)
     {
-        using var rig = DrivingRig.Start(Spec(car), "Drift");
+        using var rig = DrivingRig.Start(Design(car), "Drift");
         rig.Launch(60f);
         rig.Set(throttle: 0.25f, steer: 0.12f);
 
@@ -95,7 +95,7 @@ public class ShippedCarDrivingTests
     [MemberData(nameof(Cars))]
     public void Holding_the_brake_at_a_standstill_engages_reverse_and_the_car_rolls_backwards(string car)
     {
-        using var rig = DrivingRig.Start(Spec(car));
+        using var rig = DrivingRig.Start(Design(car));
         rig.Set(brake: 1f);
         rig.host.RunSeconds(3f);
 

@@ -28,7 +28,7 @@ internal sealed class DrivingRig : IDisposable
     public float speedKmh => hub.physicalSpeed;
 
     /// <summary>Builds the car, optionally forces a handling preset on every car, and lets it settle on its springs.</summary>
-    public static DrivingRig Start(CarSpec spec, string? preset = null)
+    public static DrivingRig Start(CarDesign design, string? preset = null)
     {
         var host = new HeadlessHost { frameSeconds = 0.02f };
         GameContent.Register();
@@ -40,7 +40,7 @@ internal sealed class DrivingRig : IDisposable
         }
 
         TestTrackScene.Ground();
-        var root = EngineObject.Instantiate(CarTemplates.For(spec), new Vector3(0f, 0.05f, -250f), Quaternion.Identity);
+        var root = EngineObject.Instantiate(CarTemplates.For(design), new Vector3(0f, 0.05f, -250f), Quaternion.Identity);
         var rig = new DrivingRig(host, root.GetComponent<Vexa_CarController>()!);
         host.RunSeconds(1f);
         return rig;

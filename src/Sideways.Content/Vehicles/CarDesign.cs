@@ -3,7 +3,7 @@ using Sideways.Engine;
 namespace Sideways.Content.Vehicles;
 
 /// <summary>What makes one shipped car different from the others: size, paint, power, price.</summary>
-public sealed record CarSpec(
+public sealed record CarDesign(
     string name,
     int price,
     Color paint,
