@@ -36,6 +36,9 @@ public static class CarTemplates
     /// <summary>Spring compression share at which it pushes nothing.</summary>
     private const float SpringTarget = 0.2f;
 
+    /// <summary>Centre of mass above the mount-derived height, metres: about half a metre off the ground in all.</summary>
+    private const float CentreOfMassRaiseM = 0.1f;
+
     /// <summary>Height of the suspension mounts above the ground with the car at rest, metres.</summary>
     public static float MountHeight(CarDesign design) => design.wheelRadiusM + SuspensionTravel * (1f - SpringTarget - StaticSag);
 
@@ -47,7 +50,9 @@ public static class CarTemplates
 
         // Every shipped car scores its own drifts, wherever it is driven.
         root.AddComponent<Brask_PlayerManager>();
-        Part<Vexa_Inputs>(root, "Inputs");
+        // The steering catches a slide by itself strongly enough to outweigh the lock a player holds into the
+        // corner, so a flicked slide settles near 25-30 degrees instead of spinning the car round.
+        Part<Vexa_Inputs>(root, "Inputs", i => i.counterSteerFactor = 1.2f);
         Part<Vexa_Engine>(root, "Engine", e =>
         {
             e.maximumTorqueAsNM = design.peakTorqueNm;
@@ -56,7 +61,13 @@ public static class CarTemplates
         });
         Part<Vexa_Clutch>(root, "Clutch");
         Part<Vexa_Gearbox>(root, "Gearbox", g => g.gearRatios = [.. design.gearRatios]);
-        Part<Vexa_Differential>(root, "Differential", d => d.finalDriveRatio = design.finalDrive);
+        Part<Vexa_Differential>(root, "Differential", d =>
+        {
+            d.finalDriveRatio = design.finalDrive;
+
+            // Both rear wheels turn together, so the unloaded inside wheel cannot flare and drop the drive mid-slide.
+            d.differentialType = DifferentialType.FullLocked;
+        });
         Part<Vexa_Stability>(root, "Stability", s =>
         {
             // A drifting game's factory setup: traction control for clean launches (it stands aside in a slide),
@@ -64,7 +75,14 @@ public static class CarTemplates
             s.ESP = false;
             s.tractionHelper = false;
             s.steerHelperStrength = 0.1f;
-            s.turnHelperStrength = 0.3f;
+
+            // The arena already swings the tail with the steering; a second yaw push on top spins the car.
+            s.turnHelper = false;
+            s.turnHelperStrength = 0f;
+
+            // Launch close to what the tyres carry, and keep enough drive in a slide to hold its speed.
+            s.tcsTorqueMargin = 0.9f;
+            s.tcsSlideTorqueMargin = 0.9f;
         });
         Part<Vexa_AeroDynamics>(root, "AeroDynamics");
         Part<Vexa_Lights>(root, "Lights");
@@ -121,7 +139,8 @@ public static class CarTemplates
         {
             Vexa_CarController.DefaultBodySetup(rb);
             rb.mass = design.massKg;
-            rb.centerOfMass = new Vector3(0f, MountHeight(design) * 0.85f, 0f);
+            // A road car's height: enough weight moves onto the rear tyres under power for a clean rear-drive launch.
+            rb.centerOfMass = new Vector3(0f, MountHeight(design) * 0.85f + CentreOfMassRaiseM, 0f);
         });
     }
 
@@ -140,15 +159,22 @@ public static class CarTemplates
             w.forceAppPointDistance = 0.1f;
             w.wheelDampingRate = 0.25f;
         });
-        return wheelObject.AddComponent<Vexa_WheelCollider>(w => w.SetFrictionCurves(front ? FrontForward : RearForward, front ? FrontSideways : RearSideways));
+        return wheelObject.AddComponent<Vexa_WheelCollider>(w =>
+        {
+            w.SetFrictionCurves(front ? FrontForward : RearForward, front ? FrontSideways : RearSideways);
+
+            // A pulled lever leaves the locked rear a quarter of its sideways grip, so a tap steps the tail out at once.
+            w.handbrakeSidewaysGrip = 0.25f;
+        });
     }
 
-    // Peak grip near a 0.12 slip ratio and 8 degrees of slip angle; sliding keeps about two thirds of it, so a
-    // slide is catchable, and the rear lets go a little earlier than the front so the car rotates on a lift.
-    private static readonly TyreCurve FrontForward = new(0.12f, 1.15f, 0.6f, 0.8f);
+    // Sporty road tyres: peak grip near a 0.12 slip ratio and 8 degrees of slip angle. The front keeps about
+    // two thirds of it sliding; the rear lets go a little earlier but keeps nine tenths of its peak out to
+    // 30 degrees, so a slide self-limits there instead of collapsing into a spin.
+    private static readonly TyreCurve FrontForward = new(0.12f, 1.25f, 0.6f, 0.87f);
     private static readonly TyreCurve FrontSideways = new(0.14f, 1.05f, 0.5f, 0.75f);
-    private static readonly TyreCurve RearForward = new(0.12f, 1.15f, 0.6f, 0.8f);
-    private static readonly TyreCurve RearSideways = new(0.13f, 1f, 0.45f, 0.68f);
+    private static readonly TyreCurve RearForward = new(0.12f, 1.25f, 0.6f, 0.87f);
+    private static readonly TyreCurve RearSideways = new(0.13f, 1f, 0.55f, 0.9f);
 
     private static T Part<T>(SceneObject root, string name, Action<T>? configure = null)
         where T : Component, new() =>

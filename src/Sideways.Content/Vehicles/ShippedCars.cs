@@ -2,12 +2,15 @@ using Sideways.Engine;
 
 namespace Sideways.Content.Vehicles;
 
-/// <summary>The four cars on sale, cheapest first; the first is free.</summary>
+/// <summary>
+/// The four cars on sale, cheapest first; the first is free. All drive their rear wheels: the free hatch is a
+/// light rear-drive runabout, and the rally car sends its power rearward so it slides like the rest.
+/// </summary>
 public static class ShippedCars
 {
     public static readonly CarDesign Hatch = new(
         "Sprout Hatch", 0, new Color(0.98f, 0.75f, 0.1f), 1100f, 3.9f, 1.75f, 1.45f, 2.45f, 0.32f,
-        210f, 6800f, [3.4f, 2.2f, 1.55f, 1.2f, 0.97f], 3.9f, true, false);
+        190f, 6800f, [3.4f, 2.2f, 1.55f, 1.2f, 0.97f], 3.9f, false, true);
 
     public static readonly CarDesign Coupe = new(
         "Vanta Coupe", 6000, new Color(0.1f, 0.55f, 0.95f), 1250f, 4.3f, 1.85f, 1.3f, 2.6f, 0.33f,
@@ -19,7 +22,7 @@ public static class ShippedCars
 
     public static readonly CarDesign Rally = new(
         "Kestrel RS", 22000, new Color(0.2f, 0.85f, 0.35f), 1350f, 4.4f, 1.85f, 1.4f, 2.6f, 0.34f,
-        380f, 7600f, [3.3f, 2.15f, 1.55f, 1.2f, 0.98f, 0.82f], 3.9f, true, true);
+        380f, 7600f, [3.3f, 2.15f, 1.55f, 1.2f, 0.98f, 0.82f], 3.9f, false, true);
 
     public static CarDesign[] All => [Hatch, Coupe, Muscle, Rally];
 }

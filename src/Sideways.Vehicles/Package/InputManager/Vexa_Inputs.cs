@@ -23,7 +23,11 @@ public sealed class Vexa_Inputs : Behaviour
 
     public bool counterSteering = true;
 
-    /// <summary>How strongly the steering turns into a slide by itself, 0..1.</summary>
+    /// <summary>
+    /// How strongly the steering turns into a slide by itself, 0..2: at 1 the wheels turn by the body's slip
+    /// angle; above 1 the assist also outweighs lock the driver still holds into the corner, so a slide entered on
+    /// a flick settles at a steady angle instead of growing into a spin.
+    /// </summary>
     public float counterSteerFactor = 0.5f;
 
     /// <summary>When on, the values are set from outside and only clamped and held here.</summary>
@@ -50,7 +54,7 @@ public sealed class Vexa_Inputs : Behaviour
         }
 
         float slipDegrees = sideSlipRadians * (180f / MathF.PI);
-        return GameMath.Clamp(slipDegrees / maxSteerAngleDegrees * GameMath.Clamp01(counterSteerFactor), -1f, 1f);
+        return GameMath.Clamp(slipDegrees / maxSteerAngleDegrees * GameMath.Clamp(counterSteerFactor, 0f, 2f), -1f, 1f);
     }
 
     public void ResetInputs()
