@@ -23,9 +23,9 @@ public class ArenaWindowTests(ITestOutputHelper output)
             string profile = Path.Combine(work, "profile.db");
             string shot = Path.Combine(work, "arena-result.png");
             string game = Path.Combine(AppContext.BaseDirectory, "Sideways.Desktop");
-            string script = Path.Combine(RepositoryRoot(), "tests", "e2e", "arena-drive.sh");
+            string script = Path.Combine(XvfbTools.RepositoryRoot(), "tests", "e2e", "arena-drive.sh");
 
-            var (exitCode, text) = XvfbTools.Run("xvfb-run", "-a -s \"-screen 0 1280x720x24\" sh " + script + " " + profile + " " + shot + " " + game, 240, Environment(work));
+            var (exitCode, text) = XvfbTools.Run("xvfb-run", "-a -s \"-screen 0 1280x720x24\" sh " + script + " " + profile + " " + shot + " " + game, 240, XvfbTools.GameEnvironment(work));
             output.WriteLine(text);
 
             Assert.Equal(0, exitCode);
@@ -72,30 +72,5 @@ public class ArenaWindowTests(ITestOutputHelper output)
         }
 
         return (float)(sum / count);
-    }
-
-    private static Dictionary<string, string> Environment(string work)
-    {
-        string alsa = Path.Combine(work, "alsa.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
-        return new()
-        {
-            ["ALSA_CONFIG_PATH"] = alsa,
-            ["XDG_STATE_HOME"] = Path.Combine(work, "state"),
-            ["XDG_DATA_HOME"] = Path.Combine(work, "data"),
-        };
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Sideways.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Sideways.sln) is not above " + AppContext.BaseDirectory);
     }
 }

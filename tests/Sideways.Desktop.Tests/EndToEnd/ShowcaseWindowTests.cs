@@ -19,18 +19,11 @@ public class ShowcaseWindowTests(ITestOutputHelper output)
         string work = Directory.CreateTempSubdirectory("sideways-e2e-").FullName;
         try
         {
-            string alsa = Path.Combine(work, "alsa.conf");
-            File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
             string shot = Path.Combine(work, "last-frame.png");
             string game = Path.Combine(AppContext.BaseDirectory, "Sideways.Desktop");
-            string script = Path.Combine(RepositoryRoot(), "tests", "e2e", "showcase-click.sh");
+            string script = Path.Combine(XvfbTools.RepositoryRoot(), "tests", "e2e", "showcase-click.sh");
             var click = ShowcaseHud.ButtonCentrePixels(1280, 720);
-            var environment = new Dictionary<string, string>
-            {
-                ["ALSA_CONFIG_PATH"] = alsa,
-                ["XDG_STATE_HOME"] = Path.Combine(work, "state"),
-                ["XDG_DATA_HOME"] = Path.Combine(work, "data"),
-            };
+            var environment = XvfbTools.GameEnvironment(work);
 
             var (exit, text) = XvfbTools.Run(
                 "xvfb-run",
@@ -59,18 +52,5 @@ public class ShowcaseWindowTests(ITestOutputHelper output)
         {
             Directory.Delete(work, recursive: true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Sideways.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Sideways.sln) is not above " + AppContext.BaseDirectory);
     }
 }

@@ -39,12 +39,12 @@ public class GarageWindowTests(ITestOutputHelper output)
             string profile = Path.Combine(work, "profile.db");
             string before = Path.Combine(work, "garage-before.png");
             string after = Path.Combine(work, "garage-after.png");
-            var environment = Environment(work);
+            var environment = XvfbTools.GameEnvironment(work);
             string game = Path.Combine(AppContext.BaseDirectory, "Sideways.Desktop");
             string buttons = string.Join(' ', ButtonCentres().Select(p => (int)p.X + " " + (int)p.Y));
 
             Shot(game, profile, before, environment);
-            string script = Path.Combine(RepositoryRoot(), "tests", "e2e", "garage-loop.sh");
+            string script = Path.Combine(XvfbTools.RepositoryRoot(), "tests", "e2e", "garage-loop.sh");
             string played = Run("sh " + script + " " + profile + " " + DriveSeconds + " " + buttons + " " + game, environment);
             foreach (var step in (string[])["bought and selected a car", "Race Started", "Race Completed", "Quitting", "played the whole loop"])
             {
@@ -151,30 +151,5 @@ public class GarageWindowTests(ITestOutputHelper output)
         output.WriteLine(text);
         Assert.True(exitCode == 0, "the game run failed:\n" + text);
         return text;
-    }
-
-    private static Dictionary<string, string> Environment(string work)
-    {
-        string alsa = Path.Combine(work, "alsa.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
-        return new()
-        {
-            ["ALSA_CONFIG_PATH"] = alsa,
-            ["XDG_STATE_HOME"] = Path.Combine(work, "state"),
-            ["XDG_DATA_HOME"] = Path.Combine(work, "data"),
-        };
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Sideways.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Sideways.sln) is not above " + AppContext.BaseDirectory);
     }
 }
