@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Shared;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
 using Sideways.Engine.Rendering;
@@ -53,26 +54,22 @@ internal static class ShowroomStage
 
     private static void Lighting()
     {
-        RenderSettings.Reset();
-        RenderSettings.skyTopColor = new Color(0.09f, 0.1f, 0.13f);
-        RenderSettings.skyHorizonColor = new Color(0.2f, 0.21f, 0.24f);
-        RenderSettings.skyBottomColor = new Color(0.1f, 0.1f, 0.12f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.16f, 0.17f, 0.2f);
-        RenderSettings.fogStartDistance = 18f;
-        RenderSettings.fogEndDistance = 60f;
-        RenderSettings.ambientSkyColor = new Color(0.5f, 0.52f, 0.58f);
-        RenderSettings.ambientEquatorColor = new Color(0.36f, 0.36f, 0.38f);
-        RenderSettings.ambientGroundColor = new Color(0.2f, 0.19f, 0.18f);
-
-        var key = new SceneObject("Key Light");
-        key.transform.rotation = QuaternionMath.Euler(new Vector3(55f, -30f, 0f));
-        RenderSettings.sun = key.AddComponent<Light>(l =>
+        new SceneAtmosphere(
+            skyTop: new Color(0.09f, 0.1f, 0.13f),
+            skyHorizon: new Color(0.2f, 0.21f, 0.24f),
+            fogStartMetres: 18f,
+            fogEndMetres: 60f,
+            ambientSky: new Color(0.5f, 0.52f, 0.58f),
+            ambientEquator: new Color(0.36f, 0.36f, 0.38f),
+            ambientGround: new Color(0.2f, 0.19f, 0.18f),
+            sunEulerDegrees: new Vector3(55f, -30f, 0f),
+            sunColor: new Color(1f, 0.95f, 0.88f),
+            sunIntensity: 1f)
         {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.95f, 0.88f);
-            l.intensity = 1f;
-        });
+            sunName = "Key Light",
+            skyBottom = new Color(0.1f, 0.1f, 0.12f),
+            fog = new Color(0.16f, 0.17f, 0.2f),
+        }.Apply();
 
         PointLight("Warm Fill", new Vector3(-5f, 5f, -4f), new Color(1f, 0.78f, 0.5f), 1.2f, 16f);
         PointLight("Cool Rim", new Vector3(5f, 4f, 6f), new Color(0.55f, 0.7f, 1f), 1.1f, 14f);

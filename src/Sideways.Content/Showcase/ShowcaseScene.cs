@@ -1,6 +1,7 @@
 using System.Numerics;
-using Sideways.Engine.Rendering;
+using Sideways.Content.Shared;
 using Sideways.Engine;
+using Sideways.Engine.Rendering;
 
 namespace Sideways.Content.Showcase;
 
@@ -33,27 +34,17 @@ public static class ShowcaseScene
     /// <summary>How many mesh renderers a build with no extra props holds.</summary>
     public static int CountRenderers() => RenderRegistry.renderers.Count;
 
-    private static void Lighting()
-    {
-        RenderSettings.Reset();
-        RenderSettings.skyTopColor = new Color(0.22f, 0.45f, 0.82f);
-        RenderSettings.skyHorizonColor = new Color(0.86f, 0.84f, 0.8f);
-        RenderSettings.fogColor = new Color(0.86f, 0.84f, 0.8f);
-        RenderSettings.fogStartDistance = 25f;
-        RenderSettings.fogEndDistance = 160f;
-        RenderSettings.ambientSkyColor = new Color(0.45f, 0.52f, 0.65f);
-        RenderSettings.ambientEquatorColor = new Color(0.42f, 0.42f, 0.42f);
-        RenderSettings.ambientGroundColor = new Color(0.25f, 0.23f, 0.2f);
-
-        var sun = new SceneObject("Sun");
-        sun.transform.rotation = QuaternionMath.Euler(new Vector3(50f, -35f, 0f));
-        RenderSettings.sun = sun.AddComponent<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.93f, 0.8f);
-            l.intensity = 0.95f;
-        });
-    }
+    private static void Lighting() => new SceneAtmosphere(
+        skyTop: new Color(0.22f, 0.45f, 0.82f),
+        skyHorizon: new Color(0.86f, 0.84f, 0.8f),
+        fogStartMetres: 25f,
+        fogEndMetres: 160f,
+        ambientSky: new Color(0.45f, 0.52f, 0.65f),
+        ambientEquator: new Color(0.42f, 0.42f, 0.42f),
+        ambientGround: new Color(0.25f, 0.23f, 0.2f),
+        sunEulerDegrees: new Vector3(50f, -35f, 0f),
+        sunColor: new Color(1f, 0.93f, 0.8f),
+        sunIntensity: 0.95f).Apply();
 
     private static void CameraRig()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Shared;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
 using Sideways.Engine.Rendering;
@@ -40,27 +41,17 @@ public static class TestTrackScene
         return ground;
     }
 
-    private static void Lighting()
-    {
-        RenderSettings.Reset();
-        RenderSettings.skyTopColor = new Color(0.2f, 0.45f, 0.85f);
-        RenderSettings.skyHorizonColor = new Color(0.85f, 0.86f, 0.84f);
-        RenderSettings.fogColor = new Color(0.85f, 0.86f, 0.84f);
-        RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 320f;
-        RenderSettings.ambientSkyColor = new Color(0.45f, 0.52f, 0.65f);
-        RenderSettings.ambientEquatorColor = new Color(0.42f, 0.44f, 0.42f);
-        RenderSettings.ambientGroundColor = new Color(0.24f, 0.25f, 0.22f);
-
-        var sun = new SceneObject("Sun");
-        sun.transform.rotation = QuaternionMath.Euler(new Vector3(48f, -30f, 0f));
-        RenderSettings.sun = sun.AddComponent<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.93f, 0.8f);
-            l.intensity = 1f;
-        });
-    }
+    private static void Lighting() => new SceneAtmosphere(
+        skyTop: new Color(0.2f, 0.45f, 0.85f),
+        skyHorizon: new Color(0.85f, 0.86f, 0.84f),
+        fogStartMetres: 40f,
+        fogEndMetres: 320f,
+        ambientSky: new Color(0.45f, 0.52f, 0.65f),
+        ambientEquator: new Color(0.42f, 0.44f, 0.42f),
+        ambientGround: new Color(0.24f, 0.25f, 0.22f),
+        sunEulerDegrees: new Vector3(48f, -30f, 0f),
+        sunColor: new Color(1f, 0.93f, 0.8f),
+        sunIntensity: 1f).Apply();
 
     private static void Markings()
     {
