@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Sideways.Engine;
-using EngineStatics = Sideways.Engine.Engine;
 using Profile = Sideways.Engine.Prefs;
 
 namespace Sideways.Bench.Prefs;
@@ -28,7 +27,7 @@ internal sealed class ProfileCommitHarness : IHarness
                 Console.WriteLine($"{keys,10}   {memory,16:F1}   {sqlite,16:F1}   {sqlite / memory,5:F0}x");
             }
 
-            EngineStatics.ResetStatics();
+            EngineState.ResetStatics();
             Profile.SetColor("paint", Color.red);
             Profile.SetInt("coins", 5);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -43,7 +42,7 @@ internal sealed class ProfileCommitHarness : IHarness
         }
         finally
         {
-            EngineStatics.ResetStatics();
+            EngineState.ResetStatics();
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             folder.Delete(recursive: true);
         }
@@ -54,7 +53,7 @@ internal sealed class ProfileCommitHarness : IHarness
     private static double TimeCommits(IPrefsBackend store, int keys)
     {
         const int Commits = 200;
-        EngineStatics.ResetStatics();
+        EngineState.ResetStatics();
         Profile.Open(store);
         var names = Enumerable.Range(0, keys).Select(k => "key-" + k).ToArray();
         var clock = Stopwatch.StartNew();

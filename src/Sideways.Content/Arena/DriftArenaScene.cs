@@ -39,7 +39,7 @@ public static class DriftArenaScene
         Physics.IgnoreLayerCollision(DriftAssisterLayer, DriftAssisterLayer);
         SceneRegistry.Register(BuildIndex, Name, _ => Build(night: false));
         SceneRegistry.Register(NightBuildIndex, NightName, _ => Build(night: true));
-        Sideways.Engine.Engine.OnReset(() => driveSecondsOverride = 0f);
+        EngineState.OnReset(() => driveSecondsOverride = 0f);
     }
 
     public static void Build(bool night)

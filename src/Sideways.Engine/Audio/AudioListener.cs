@@ -5,7 +5,7 @@ public sealed class AudioListener : Behaviour
 {
     private static float masterVolume = 1f;
 
-    static AudioListener() => Engine.OnReset(() =>
+    static AudioListener() => EngineState.OnReset(() =>
     {
         masterVolume = 1f;
         pause = false;

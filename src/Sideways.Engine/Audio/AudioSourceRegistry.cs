@@ -3,7 +3,7 @@ namespace Sideways.Engine.Audio;
 /// <summary>The enabled audio sources and listeners the mixer walks.</summary>
 internal static class AudioSourceRegistry
 {
-    static AudioSourceRegistry() => Engine.OnReset(() =>
+    static AudioSourceRegistry() => EngineState.OnReset(() =>
     {
         sources.Clear();
         listeners.Clear();

@@ -5,7 +5,7 @@ public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(IPrefsBackend? profile = null)
     {
-        Engine.ResetStatics();
+        EngineState.ResetStatics();
         log = new CapturingLogSink();
         Log.ClearSinks();
         Log.AddSink(log);
@@ -62,6 +62,6 @@ public sealed class HeadlessHost : IDisposable
     {
         loop.Dispose();
         Log.RemoveSink(log);
-        Engine.ResetStatics();
+        EngineState.ResetStatics();
     }
 }

@@ -20,7 +20,7 @@ public sealed class InputSystem : IFrameSystem
     private readonly List<InputActionRebindingOperation> rebinds = [];
     private World? attachedTo;
 
-    static InputSystem() => Engine.OnReset(() => instance = null);
+    static InputSystem() => EngineState.OnReset(() => instance = null);
 
     /// <summary>The running input system, attached to <see cref="World.Current"/> when there is one.</summary>
     public static InputSystem current

@@ -17,7 +17,7 @@ public static class Physics
 
     static Physics()
     {
-        Engine.OnReset(Reset);
+        EngineState.OnReset(Reset);
     }
 
     /// <summary>m/s², applied to every body with useGravity.</summary>

@@ -8,7 +8,7 @@ public static class PhysicsLayers
     static PhysicsLayers()
     {
         Reset();
-        Engine.OnReset(Reset);
+        EngineState.OnReset(Reset);
     }
 
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)

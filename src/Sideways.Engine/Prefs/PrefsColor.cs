@@ -17,7 +17,7 @@ public static class PrefsColor
     private static readonly Lock Gate = new();
     private static readonly HashSet<string> ReportedBadValues = new(StringComparer.Ordinal);
 
-    static PrefsColor() => Engine.OnReset(ForgetReportedValues);
+    static PrefsColor() => EngineState.OnReset(ForgetReportedValues);
 
     public static string Encode(Color color)
     {

@@ -13,7 +13,7 @@ public static class RenderRegistry
 
     static RenderRegistry()
     {
-        Engine.OnReset(Clear);
+        EngineState.OnReset(Clear);
     }
 
     public static IReadOnlyList<MeshRenderer> renderers => RendererList;

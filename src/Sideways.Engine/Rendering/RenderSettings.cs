@@ -6,7 +6,7 @@ public static class RenderSettings
     static RenderSettings()
     {
         Reset();
-        Engine.OnReset(Reset);
+        EngineState.OnReset(Reset);
     }
 
     /// <summary>Ambient light from straight above.</summary>

@@ -5,7 +5,7 @@ public sealed class Terrain : Behaviour
 {
     private static readonly List<Terrain> Active = [];
 
-    static Terrain() => Engine.OnReset(Active.Clear);
+    static Terrain() => EngineState.OnReset(Active.Clear);
 
     /// <summary>May be null in a broken scene; readers check it.</summary>
     public TerrainData? terrainData { get; set; }

@@ -7,7 +7,7 @@ internal static class CanvasRegistry
     private static bool unsorted;
     private static int serial;
 
-    static CanvasRegistry() => Engine.OnReset(() =>
+    static CanvasRegistry() => EngineState.OnReset(() =>
     {
         Canvases.Clear();
         unsorted = false;

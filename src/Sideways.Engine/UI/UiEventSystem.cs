@@ -25,7 +25,7 @@ public sealed class UiEventSystem : IFrameSystem
     private bool wasDown;
     private Vector2 lastPosition;
 
-    static UiEventSystem() => Engine.OnReset(() => cached = null);
+    static UiEventSystem() => EngineState.OnReset(() => cached = null);
 
     public UiEventSystem(World world) => this.world = world;
 

@@ -12,7 +12,7 @@ public static class UiInput
     private const int TypedCapacity = 64;
     private static readonly char[] Typed = new char[TypedCapacity];
 
-    static UiInput() => Engine.OnReset(Reset);
+    static UiInput() => EngineState.OnReset(Reset);
 
     /// <summary>Pointer position in screen pixels, top-left origin.</summary>
     public static Vector2 pointerPosition { get; private set; }

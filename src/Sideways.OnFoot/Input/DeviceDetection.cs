@@ -8,7 +8,7 @@ public sealed class DeviceDetection : Behaviour
 {
     private static DeviceDetection? instance;
 
-    static DeviceDetection() => Sideways.Engine.Engine.OnReset(() => instance = null);
+    static DeviceDetection() => EngineState.OnReset(() => instance = null);
 
     public static DeviceDetection? Instance => instance is not null && instance.IsAlive() ? instance : null;
 

@@ -27,7 +27,7 @@ public sealed class InputManager : Behaviour
     private bool dashStarted;
     private bool subscribed;
 
-    static InputManager() => Sideways.Engine.Engine.OnReset(() =>
+    static InputManager() => EngineState.OnReset(() =>
     {
         instance = null;
         sharedActions?.Dispose();

@@ -6,7 +6,7 @@ namespace Sideways.OnFoot;
 /// </summary>
 public static class OnFootInputState
 {
-    static OnFootInputState() => Sideways.Engine.Engine.OnReset(Reset);
+    static OnFootInputState() => Sideways.Engine.EngineState.OnReset(Reset);
 
     /// <summary>Movement, each in -1..1 (x right, y forward).</summary>
     public static float x;

@@ -9,7 +9,7 @@ public sealed class Brask_PlayerCars
 
     private static Brask_PlayerCars? instance;
 
-    static Brask_PlayerCars() => Sideways.Engine.Engine.OnReset(() => instance = null);
+    static Brask_PlayerCars() => EngineState.OnReset(() => instance = null);
 
     public SelectablePlayerCars[] playerCars = [];
 

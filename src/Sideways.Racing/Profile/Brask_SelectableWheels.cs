@@ -9,7 +9,7 @@ public sealed class Brask_SelectableWheels
 
     private static Brask_SelectableWheels? instance;
 
-    static Brask_SelectableWheels() => Sideways.Engine.Engine.OnReset(() => instance = null);
+    static Brask_SelectableWheels() => EngineState.OnReset(() => instance = null);
 
     public Wheels[] wheels = [];
 

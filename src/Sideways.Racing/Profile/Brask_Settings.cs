@@ -13,7 +13,7 @@ public sealed class Brask_Settings
 
     private static Brask_Settings? instance;
 
-    static Brask_Settings() => Sideways.Engine.Engine.OnReset(() => instance = null);
+    static Brask_Settings() => EngineState.OnReset(() => instance = null);
 
     /// <summary>Game time scale set when a menu or race scene starts and when a race is unpaused.</summary>
     public float timeScale = 1f;

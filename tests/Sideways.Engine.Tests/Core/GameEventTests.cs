@@ -57,7 +57,7 @@ public class GameEventTests
     {
         var e = new GameEvent();
         e.Subscribe(() => { });
-        Engine.ResetStatics();
+        EngineState.ResetStatics();
         Assert.Equal(0, e.subscriberCount);
     }
 }

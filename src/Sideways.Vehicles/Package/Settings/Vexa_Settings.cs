@@ -12,7 +12,7 @@ public sealed partial class Vexa_Settings
 
     private static Vexa_Settings? instance;
 
-    static Vexa_Settings() => Sideways.Engine.Engine.OnReset(() => instance = null);
+    static Vexa_Settings() => EngineState.OnReset(() => instance = null);
 
     /// <summary>When on, every car takes the selected preset (unless it opts out).</summary>
     public bool overrideBehavior;

@@ -1,7 +1,7 @@
 namespace Sideways.Engine;
 
 /// <summary>Process-wide engine state.</summary>
-public static class Engine
+public static class EngineState
 {
     /// <summary>
     /// Clears every static event, scene-scoped instance, registry and clock, and forgets the world,
