@@ -14,7 +14,10 @@ public sealed class DeviceDetection : Behaviour
 
     public InputMode mode = InputMode.Keyboard;
 
-    /// <summary>A gamepad held past the press point wins; else a key pressed this frame; mouse motion alone changes nothing.</summary>
+    /// <summary>
+    /// A gamepad held past the press point wins; else any key that went down this frame, even with other keys
+    /// held; mouse motion alone changes nothing.
+    /// </summary>
     public void DetectInputs()
     {
         var system = InputSystem.current;
@@ -22,7 +25,7 @@ public sealed class DeviceDetection : Behaviour
         {
             mode = InputMode.Controller;
         }
-        else if (system.keyboard is { } keyboard && keyboard.anyKey.wasPressedThisFrame)
+        else if (system.keyboard is { } keyboard && keyboard.wasAnyKeyPressedThisFrame)
         {
             mode = InputMode.Keyboard;
         }

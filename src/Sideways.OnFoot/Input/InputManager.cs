@@ -14,6 +14,7 @@ public sealed class InputManager : Behaviour
 
     private static InputManager? instance;
     private static PlayerActions? sharedActions;
+    private static bool actionsFailed;
 
     private readonly Action fill;
     private readonly Action<Scene, Scene> sceneChanged;
@@ -32,6 +33,7 @@ public sealed class InputManager : Behaviour
         instance = null;
         sharedActions?.Dispose();
         sharedActions = null;
+        actionsFailed = false;
     });
 
     public InputManager()
@@ -99,7 +101,19 @@ public sealed class InputManager : Behaviour
 
         instance = this;
         DontDestroyOnLoad(sceneObject);
-        sharedActions ??= new PlayerActions();
+        if (sharedActions is null && !actionsFailed)
+        {
+            try
+            {
+                sharedActions = new PlayerActions();
+            }
+            catch (Exception e) when (e is InputDescriptionException or ArgumentException)
+            {
+                // The layer stays in place with the input state at rest, so the scene still runs and says why.
+                actionsFailed = true;
+                Log.Error("On-foot input map failed to load: " + e.Message);
+            }
+        }
     }
 
     protected override void OnEnable()

@@ -139,6 +139,39 @@ public sealed class InputActionTests
         Assert.Equal(expected, asset.FindAction("Axis")!.ReadValue<float>(), 4);
     }
 
+    // Processors, axis written, value written, actuation the action reports.
+    public static TheoryData<string, string, float, float> Actuations => new()
+    {
+        { string.Empty, "x", -0.4f, 0.4f },
+        { "Normalize(min=1,max=-1,zero=1)", "rz", 1f, 0f },
+        { "Normalize(min=1,max=-1,zero=1)", "rz", 0.8f, 0.1f },
+        { "Normalize(min=1,max=-1,zero=1)", "rz", 0f, 0.5f },
+        { "Normalize(min=1,max=-1,zero=1)", "rz", -1f, 1f },
+        { "Scale(factor=3)", "x", 0.2f, 0.6f },
+        { "Scale(factor=0.25)", "x", 0.8f, 0.8f },
+        { "Scale(factor=0)", "x", 0.8f, 0f },
+        { "AxisDeadzone(min=0.2,max=0.8)", "x", 0.1f, 0f },
+        { "AxisDeadzone(min=0.2,max=0.8)", "x", 0.5f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actuations))]
+    public void A_control_at_its_processed_rest_is_not_actuated(string processors, string axis, float written, float expected)
+    {
+        using var host = new HeadlessHost();
+        var stickDevice = InputDevices.Connect(new Joystick());
+        string path = axis == "x" ? "<Joystick>/stick/x" : "<Joystick>/rz";
+        var asset = InputActionAsset.FromJson(Asset(Action("Axis", "Value", check: true), Binding("Axis", path, processors: processors)));
+        var action = asset.FindAction("Axis")!;
+        asset.Enable();
+
+        stickDevice.SetAxis(axis == "x" ? JoystickAxis.StickX : JoystickAxis.Rz, written);
+        host.RunFrames(1);
+
+        Assert.Equal(expected, action.magnitude, 4);
+        Assert.Equal(expected > 0f ? InputActionPhase.Performed : InputActionPhase.Waiting, action.phase);
+    }
+
     [Fact]
     public void Overrides_round_trip_through_json_and_skip_bindings_that_are_gone()
     {

@@ -217,6 +217,28 @@ public sealed class OnFootInputTests
     }
 
     [Fact]
+    public void A_key_pressed_while_another_is_held_switches_device_detection_back_to_keyboard()
+    {
+        using var host = new HeadlessHost();
+        var rig = Rig.Start(host);
+        var detection = new SceneObject("Detect").AddComponent<DeviceDetection>();
+
+        rig.keyboard.SetKey(Key.W, true);
+        host.RunFrames(1);
+        rig.gamepad.SetButton(GamepadButton.South, true);
+        host.RunFrames(1);
+        Assert.Equal(InputMode.Controller, detection.mode);
+
+        rig.gamepad.SetButton(GamepadButton.South, false);
+        host.RunFrames(2);
+        Assert.Equal(InputMode.Controller, detection.mode);
+
+        rig.keyboard.SetKey(Key.E, true);
+        host.RunFrames(1);
+        Assert.Equal(InputMode.Keyboard, detection.mode);
+    }
+
+    [Fact]
     public void Keyboard_scheme_is_searched_once_and_the_interact_prompt_reads_by_group()
     {
         using var host = new HeadlessHost();

@@ -270,6 +270,55 @@ public sealed class VehicleInputMapTests
     }
 
     [Fact]
+    public void No_action_is_in_progress_while_every_device_rests()
+    {
+        using var host = new HeadlessHost();
+        Rig.Connect();
+        using var actions = new Vexa_InputActions();
+        actions.Enable();
+        host.RunFrames(2);
+
+        // The wheel's released clutch pedal and the 0..1 throttle and brake axes rest away from raw 0.
+        Assert.All(actions, action => Assert.Equal((action.ToString(), InputActionPhase.Waiting, 0f), (action.ToString(), action.phase, action.magnitude)));
+    }
+
+    [Fact]
+    public void The_wheel_clutch_is_performed_from_half_pressed_and_canceled_back_at_rest()
+    {
+        using var host = new HeadlessHost();
+        var rig = Rig.Connect();
+        using var actions = new Vexa_InputActions();
+        actions.Enable();
+        var phases = new List<InputActionPhase>();
+        var clutch = actions.Vehicle.Clutch;
+        clutch.started += c => phases.Add(c.phase);
+        clutch.performed += c => phases.Add(c.phase);
+        clutch.canceled += c => phases.Add(c.phase);
+
+        // Pedal position as the wheel reports it (1 released, -1 floored), the actuation and the phase it gives.
+        (float pedal, float actuation, InputActionPhase phase)[] travel =
+        [
+            (1f, 0f, InputActionPhase.Waiting),
+            (0.8f, 0.1f, InputActionPhase.Waiting),
+            (0f, 0.5f, InputActionPhase.Performed),
+            (-1f, 1f, InputActionPhase.Performed),
+            (1f, 0f, InputActionPhase.Waiting),
+        ];
+        var seen = new List<(float, float, InputActionPhase)>();
+        foreach (var (pedal, _, _) in travel)
+        {
+            rig.wheel.SetAxis(JoystickAxis.Rz, pedal);
+            host.RunFrames(1);
+            seen.Add((pedal, MathF.Round(clutch.magnitude, 3), clutch.phase));
+        }
+
+        Assert.Equal(travel, seen);
+        Assert.Equal([InputActionPhase.Started, InputActionPhase.Performed, InputActionPhase.Canceled], phases);
+        Assert.Equal(InputActionPhase.Waiting, clutch.phase);
+        Assert.Equal(0f, clutch.ReadValue<float>());
+    }
+
+    [Fact]
     public void A_description_missing_an_action_stops_construction_naming_it()
     {
         using var host = new HeadlessHost();

@@ -459,8 +459,7 @@ public sealed class InputAction
                 var processed = binding.processors.Length == 0 ? (isVector ? c.ReadVector2() : new Vector2(c.ReadValue(), 0f))
                     : Apply(binding.processors, isVector ? c.ReadVector2() : new Vector2(c.ReadValue(), 0f), isVector);
 
-                // A processor may move the rest point (a pedal normalized from 1..-1 reads 0.5 at raw 0): that counts as actuation too.
-                float m = MathF.Max(c.magnitude, processed.Length());
+                float m = Actuation(binding, c, processed);
                 if (m > bestActuation)
                 {
                     bestActuation = m;
@@ -475,6 +474,28 @@ public sealed class InputAction
         {
             bestValue = Apply(processorList, bestValue, bestIsVector);
         }
+    }
+
+    // Actuation is judged on the value the game reads: a control at its processed rest (0) is not actuated,
+    // whatever its raw reading. The wheel's clutch pedal rests at raw 1, which Normalize(min=1,max=-1,zero=1)
+    // turns into 0; after a remapping processor the processed magnitude alone counts, so the pedal half pressed
+    // (raw 0) is actuated 0.5 and barely touched only a little. Processors that keep 0 at 0 (scale, invert, dead
+    // zones) keep the larger of the raw and processed magnitudes outside their rest, so a scaled-down pointer
+    // delta still outweighs a stick as it always has, while a stick inside its dead zone is at rest.
+    private static float Actuation(ResolvedBinding binding, InputControl control, Vector2 processed)
+    {
+        if (binding.processors.Length == 0)
+        {
+            return control.magnitude;
+        }
+
+        float processedMagnitude = processed.Length();
+        if (processedMagnitude <= 0f || binding.remapsRest)
+        {
+            return processedMagnitude;
+        }
+
+        return MathF.Max(control.magnitude, processedMagnitude);
     }
 
     private static Vector2 Apply(InputProcessor[] list, Vector2 v, bool isVector)

@@ -37,6 +37,26 @@ public sealed class Keyboard : InputDevice
 
     public AxisControl this[Key key] => keys[(int)key];
 
+    /// <summary>
+    /// True when some key went down this frame, even while others are held. The "anyKey" control cannot
+    /// tell: it stays pressed from the first key down until the last key up.
+    /// </summary>
+    public bool wasAnyKeyPressedThisFrame
+    {
+        get
+        {
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if (keys[i].wasPressedThisFrame)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Backend feed: the key is held down this frame.</summary>
     public void SetKey(Key key, bool down) => this[key].Write(down ? 1f : 0f);
 
