@@ -24,9 +24,6 @@ public sealed class AssetInstance<T> : IResettable
         StaticRegistry.Track(this);
     }
 
-    /// <summary>True while the built-in stand-in is handed out instead of the registered asset.</summary>
-    public bool UsingFallback => usingFallback;
-
     public T Get()
     {
         if (asset is not null && (!usingFallback || lookedAtGeneration == Resources.Generation))

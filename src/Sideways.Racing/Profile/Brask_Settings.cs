@@ -54,7 +54,7 @@ public sealed class Brask_Settings
 
     /// <summary>
     /// Loaded from the resources on first use and kept. Never null: a missing or mistyped asset is
-    /// reported once and the defaults of a newly made asset stands in until the asset is registered.
+    /// reported once and the defaults of a newly made asset stand in until the asset is registered.
     /// </summary>
     public static Brask_Settings Instance => Asset.Get();
 }
