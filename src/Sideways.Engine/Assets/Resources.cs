@@ -9,6 +9,13 @@ public static class Resources
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
+    private static int generation;
+
+    /// <summary>
+    /// Changes whenever a registration is added, replaced or removed, so a holder that fell back for a
+    /// missing asset can tell, with one integer compare, whether looking again could find something new.
+    /// </summary>
+    public static int Generation => Volatile.Read(ref generation);
 
     public static void Register(string resourceName, Func<object> factory)
     {
@@ -16,6 +23,18 @@ public static class Resources
         {
             Factories[resourceName] = factory;
             Loaded.Remove(resourceName);
+            generation++;
+        }
+    }
+
+    /// <summary>Removes a registration and its loaded instance; later loads of that name find nothing.</summary>
+    public static void Unregister(string resourceName)
+    {
+        lock (Gate)
+        {
+            Factories.Remove(resourceName);
+            Loaded.Remove(resourceName);
+            generation++;
         }
     }
 
@@ -80,6 +99,7 @@ public static class Resources
         {
             Factories.Clear();
             Loaded.Clear();
+            generation++;
         }
     }
 }

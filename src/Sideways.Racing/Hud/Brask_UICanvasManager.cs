@@ -168,7 +168,8 @@ public sealed class Brask_UICanvasManager : Behaviour
         gamePlayPanel?.SetActive(false);
         gameOverPanel?.SetActive(true);
         WriteAll(totalPointsText, NumberLabel.Format(finished.totalDriftPoints + finished.currentDriftPoints));
-        WriteAll(totalAwardText, NumberLabel.Format(finished.currentDriftCoins + finished.totalDriftCoins, " $"));
+        // The award shows the coins that went into the balance, not a rounding of the running total.
+        WriteAll(totalAwardText, NumberLabel.Format(finished.PaidCoins ?? finished.EarnedCoins, " $"));
         WriteAll(totalDriftDistanceText, NumberLabel.Format(finished.totalDriftDistance, " M"));
         if (gameOverPanel is not null)
         {

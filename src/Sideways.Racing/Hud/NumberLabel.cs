@@ -15,6 +15,9 @@ internal sealed class NumberLabel(string suffix = "")
     public static string Format(float value, string suffix = "") =>
         value.ToString("F0", CultureInfo.InvariantCulture) + suffix;
 
+    public static string Format(int value, string suffix = "") =>
+        value.ToString(CultureInfo.InvariantCulture) + suffix;
+
     public void Show(Text? target, float value)
     {
         if (target is null)

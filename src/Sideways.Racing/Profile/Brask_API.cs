@@ -13,24 +13,38 @@ public static class Brask_API
             ? Prefs.GetInt(ProfileKeys.Currency, 0)
             : StartCurrency();
 
-    /// <summary>Takes coins without checking the balance: buyers test it first, and the balance may go negative.</summary>
+    /// <summary>
+    /// Takes coins without checking that the balance suffices (buyers test it first), so the balance
+    /// may go negative; it stops at the 32-bit floor instead of wrapping. A negative amount is refused.
+    /// </summary>
     public static void ConsumeCurrency(int consume)
     {
-        Prefs.SetInt(ProfileKeys.Currency, unchecked(GetCurrency() - consume));
-        OnPlayerCoinsChanged.Raise();
+        if (consume < 0)
+        {
+            Refuse(nameof(ConsumeCurrency), consume);
+            return;
+        }
+
+        Store((long)GetCurrency() - consume);
     }
 
+    /// <summary>Pays coins in; the balance stops at the 32-bit ceiling instead of wrapping. A negative amount is refused.</summary>
     public static void AddCurrency(int add)
     {
-        Prefs.SetInt(ProfileKeys.Currency, unchecked(add + GetCurrency()));
-        OnPlayerCoinsChanged.Raise();
+        if (add < 0)
+        {
+            Refuse(nameof(AddCurrency), add);
+            return;
+        }
+
+        Store((long)GetCurrency() + add);
     }
 
     /// <summary>The ownership key texts of the catalogue's cars whose key exists, whatever its value, in catalogue order.</summary>
     public static string[] GetUnlockedVehicles()
     {
         var found = new List<string>();
-        var cars = Brask_PlayerCars.Instance?.playerCars ?? [];
+        var cars = Brask_PlayerCars.Instance.playerCars;
         foreach (var entry in cars)
         {
             if (entry?.car is null)
@@ -67,15 +81,20 @@ public static class Brask_API
         return [.. found];
     }
 
-    private static int StartCurrency()
+    private static int StartCurrency() => Brask_Settings.Instance.startCurrency;
+
+    private static void Store(long balance)
     {
-        var settings = Brask_Settings.Instance;
-        if (settings is null)
+        int stored = (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
+        if (stored != balance)
         {
-            // Without the asset a fresh profile still gets the balance a new asset would give.
-            return new Brask_Settings().startCurrency;
+            Log.Warning("The coin balance stopped at " + stored + "; " + balance + " does not fit.");
         }
 
-        return settings.startCurrency;
+        Prefs.SetInt(ProfileKeys.Currency, stored);
+        OnPlayerCoinsChanged.Raise();
     }
+
+    private static void Refuse(string operation, int amount) =>
+        Log.Error(operation + " refused a negative amount of " + amount + " coins; the balance stays at " + GetCurrency() + ".");
 }

@@ -7,23 +7,18 @@ public sealed class Brask_PlayerCars
 {
     public const string ResourceName = "Brask_PlayerCars";
 
-    private static Brask_PlayerCars? instance;
-
-    static Brask_PlayerCars() => EngineState.OnReset(() => instance = null);
+    private static readonly AssetInstance<Brask_PlayerCars> Asset = new(ResourceName, () => new Brask_PlayerCars());
 
     public SelectablePlayerCars[] playerCars = [];
 
     /// <summary>Authoring aid: the entry added last. Nothing reads it while playing.</summary>
     public SelectablePlayerCars? lastAdded;
 
-    public static Brask_PlayerCars Instance
-    {
-        get
-        {
-            instance ??= Resources.Load<Brask_PlayerCars>(ResourceName);
-            return instance!;
-        }
-    }
+    /// <summary>
+    /// Loaded from the resources on first use and kept. Never null: a missing or mistyped asset is
+    /// reported once and an empty catalogue stands in until the asset is registered.
+    /// </summary>
+    public static Brask_PlayerCars Instance => Asset.Get();
 
     public sealed class SelectablePlayerCars
     {

@@ -7,20 +7,15 @@ public sealed class Brask_SelectableWheels
 {
     public const string ResourceName = "Brask_SelectableWheels";
 
-    private static Brask_SelectableWheels? instance;
-
-    static Brask_SelectableWheels() => EngineState.OnReset(() => instance = null);
+    private static readonly AssetInstance<Brask_SelectableWheels> Asset = new(ResourceName, () => new Brask_SelectableWheels());
 
     public Wheels[] wheels = [];
 
-    public static Brask_SelectableWheels Instance
-    {
-        get
-        {
-            instance ??= Resources.Load<Brask_SelectableWheels>(ResourceName);
-            return instance!;
-        }
-    }
+    /// <summary>
+    /// Loaded from the resources on first use and kept. Never null: a missing or mistyped asset is
+    /// reported once and an empty catalogue stands in until the asset is registered.
+    /// </summary>
+    public static Brask_SelectableWheels Instance => Asset.Get();
 
     public sealed class Wheels
     {

@@ -11,9 +11,7 @@ public sealed class Brask_Settings
 {
     public const string ResourceName = "Brask_Settings";
 
-    private static Brask_Settings? instance;
-
-    static Brask_Settings() => EngineState.OnReset(() => instance = null);
+    private static readonly AssetInstance<Brask_Settings> Asset = new(ResourceName, () => new Brask_Settings());
 
     /// <summary>Game time scale set when a menu or race scene starts and when a race is unpaused.</summary>
     public float timeScale = 1f;
@@ -54,13 +52,9 @@ public sealed class Brask_Settings
     /// <summary>Collisions with objects on these layers never count as hard.</summary>
     public LayerMask ignoreLayers;
 
-    /// <summary>Loaded from the resources on first use; a missing or mistyped asset is retried next time.</summary>
-    public static Brask_Settings Instance
-    {
-        get
-        {
-            instance ??= Resources.Load<Brask_Settings>(ResourceName);
-            return instance!;
-        }
-    }
+    /// <summary>
+    /// Loaded from the resources on first use and kept. Never null: a missing or mistyped asset is
+    /// reported once and the defaults of a newly made asset stand in until the asset is registered.
+    /// </summary>
+    public static Brask_Settings Instance => Asset.Get();
 }

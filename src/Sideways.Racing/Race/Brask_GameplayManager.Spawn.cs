@@ -42,8 +42,8 @@ public sealed partial class Brask_GameplayManager
     /// <summary>The catalogue entry at the stored index; a stale index (a catalogue that shrank) drives the first car.</summary>
     private Template? ChosenCarTemplate()
     {
-        var cars = Brask_PlayerCars.Instance?.playerCars;
-        if (cars is null || cars.Length == 0)
+        var cars = Brask_PlayerCars.Instance.playerCars;
+        if (cars.Length == 0)
         {
             return null;
         }

@@ -49,6 +49,8 @@ public sealed partial class Brask_GameplayManager : Behaviour
     /// <summary>Online players by player number; nothing fills it in a single-player drive.</summary>
     public Dictionary<int, Brask_PlayerManager> allNetworkPlayers = [];
 
+    private bool finished;
+
     public enum GameType
     {
         CountDown = 0,
@@ -70,8 +72,12 @@ public sealed partial class Brask_GameplayManager : Behaviour
     public Brask_PlayerManager? CurrentPlayerManager =>
         currentPlayerCar is not null && currentPlayerCar.IsAlive() ? currentPlayerCar.GetComponent<Brask_PlayerManager>() : null;
 
+    /// <summary>True once this drive has ended; it is paid at most once, whoever ends it first.</summary>
+    public bool RaceFinished => finished;
+
     public void StartGame()
     {
+        finished = false;
         currentTimer = targetTime;
         SpawnPlayerOffline();
         StartCoroutine(StartRace());
@@ -79,6 +85,16 @@ public sealed partial class Brask_GameplayManager : Behaviour
 
     public void FinishRace()
     {
+        if (finished)
+        {
+            // A finish button pressed after the clock ran out, or the clock running out after an early
+            // finish, must not pay the drive twice.
+            Log.Warning("The race has already finished; it is not paid again.");
+            return;
+        }
+
+        finished = true;
+        raceStarted = false;
         Log.Info("Race Completed");
         var car = currentPlayerCar;
         if (car is null || !car.IsAlive())
@@ -97,8 +113,9 @@ public sealed partial class Brask_GameplayManager : Behaviour
         scorer.canScore = false;
 
         // A drift still running at the whistle is paid too; fractions of a coin are dropped.
-        int reward = (int)MathF.Truncate(scorer.currentDriftCoins + scorer.totalDriftCoins);
+        int reward = scorer.EarnedCoins;
         Brask_API.AddCurrency(reward);
+        scorer.PaidCoins = reward;
         OnRaceFinished.Raise(scorer);
     }
 
@@ -167,6 +184,12 @@ public sealed partial class Brask_GameplayManager : Behaviour
     {
         Log.Info("Race Started");
         yield return Wait.FixedStep;
+        if (finished)
+        {
+            // Ended before its first step: starting now would hand a stopped car back to the player.
+            yield break;
+        }
+
         OnRaceStarted.Raise();
         if (currentPlayerCar is not null && currentPlayerCar.IsAlive())
         {

@@ -56,6 +56,12 @@ public sealed partial class Brask_PlayerManager : Behaviour
 
     public float SubTotalCoins => currentDriftCoins + totalDriftCoins;
 
+    /// <summary>Whole coins the drive has earned so far, banked and running: fractions of a coin are dropped.</summary>
+    public int EarnedCoins => Math.Max(0, (int)MathF.Truncate(SubTotalCoins));
+
+    /// <summary>The coins the gameplay manager paid for this car's drive at the finish; null until it has paid.</summary>
+    public int? PaidCoins { get; internal set; }
+
     /// <summary>The multiplier that running points reach; null where the table leaves the multiplier as it is.</summary>
     internal static int? MultiplierFor(float runningPoints) => (int)MathF.Floor(runningPoints / 1000f) switch
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideways.Engine;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package.Settings;
 
 namespace Sideways.Vehicles.Package;
 
@@ -67,10 +68,26 @@ public static class Vexa
         }
     }
 
-    public static void SetBehavior(int behaviorIndex) => Vexa_SceneManager.SetBehavior(behaviorIndex);
+    /// <summary>
+    /// Forces preset <paramref name="behaviorIndex"/> on every car that takes presets, and logs the
+    /// change by preset name; choosing the preset already in force logs nothing.
+    /// </summary>
+    public static void SetBehavior(int behaviorIndex)
+    {
+        var before = Vexa_Settings.Instance.SelectedBehavior;
+        Vexa_SceneManager.SetBehavior(behaviorIndex);
+        var after = Vexa_Settings.Instance.SelectedBehavior;
+        if (!ReferenceEquals(before, after))
+        {
+            Log.Info("Behavior changed from " + Describe(before) + " to " + Describe(after) + ".");
+        }
+    }
 
     public static void ChangeCamera() => Vexa_SceneManager.Instance.ChangeCamera();
 
     public static void Transport(Vexa_CarController? car, Vector3 position, Quaternion rotation) =>
         Vexa_SceneManager.Instance.Transport(car, position, rotation);
+
+    private static string Describe(Vexa_Settings.BehaviorType? preset) =>
+        preset is null ? "none" : "'" + preset.behaviorName + "'";
 }

@@ -1,8 +1,10 @@
 using Sideways.Engine;
 using Sideways.Engine.UI;
 using Sideways.Racing.Hud;
+using Sideways.Racing.Profile;
 using Sideways.Racing.Race;
 using Sideways.Racing.Tests.Hud.Fixtures;
+using Sideways.Racing.Tests.Race.Fixtures;
 
 namespace Sideways.Racing.Tests.Hud;
 
@@ -118,9 +120,33 @@ public class DrivingHudTests
         Assert.False(rig.gamePlay.activeSelf);
         Assert.True(rig.gameOver.activeSelf);
         Assert.Equal("5121", rig.resultPoints.text);
-        Assert.Equal("413 $", rig.award.text);   // shown rounded; the payment truncates
+        Assert.Equal("412 $", rig.award.text);   // whole coins, as the payment counts them
         Assert.Equal("812 M", rig.distance.text);
         Assert.Equal(["Animate", "GetNumber"], effects.calls);
+    }
+
+    [Theory]
+    [InlineData(49.6f, 0f, 1000, "49 $", 1049)]
+    [InlineData(400.5f, 12.4f, 1000, "412 $", 1412)]
+    [InlineData(0.4f, 0.5f, 1000, "0 $", 1000)]
+    [InlineData(29.2f, 0.7f, 0, "29 $", 29)]
+    public void The_result_screen_shows_the_coins_the_finish_paid(float banked, float running, int balance, string shown, int paidInto)
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        Prefs.SetInt("Currency", balance);
+        var car = DriftCar.Build(new SceneObject("Car"));
+        rig.manager.currentPlayerCar = car.hub;
+        Brask_GameplayManager.OnPlayerSpawned.Raise(car.scorer);
+        Brask_GameplayManager.OnRaceStarted.Raise();
+        host.RunFrames(1);
+        car.scorer.totalDriftCoins = banked;
+        car.scorer.currentDriftCoins = running;
+
+        rig.manager.FinishRace();
+
+        Assert.Equal(shown, rig.award.text);
+        Assert.Equal(paidInto, Brask_API.GetCurrency());
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public class DriftArenaTests
         var hud = Brask_UICanvasManager.Instance!;
         Assert.True(hud.gameOverPanel!.activeInHierarchy);
         Assert.False(hud.gamePlayPanel!.activeInHierarchy);
-        Assert.Equal("42 $", hud.totalAwardText[0].text);
+        Assert.Equal("41 $", hud.totalAwardText[0].text);   // what was paid, not 41.7 rounded
         Assert.Equal(before + 41, Prefs.GetInt("Currency"));
         Assert.Contains("Race Completed", host.log.Messages(LogLevel.Info));
     }

@@ -94,6 +94,63 @@ public class GameplayManagerTests
         Assert.Equal(paid, Brask_API.GetCurrency());
     }
 
+    [Theory]
+    [InlineData("finish early, then the clock runs out")]
+    [InlineData("finish twice")]
+    [InlineData("the clock runs out, then finish")]
+    [InlineData("finish before the start step")]
+    public void A_drive_is_paid_and_announced_exactly_once_however_it_ends(string ending)
+    {
+        using var host = new HeadlessHost();
+        host.frameSeconds = 0.1f;
+        RaceScene.RegisterAssets(s => s.startCurrency = 1000);
+        var manager = RaceScene.Manager(m => m.targetTime = 5f);
+        int finishes = 0;
+        Brask_GameplayManager.OnRaceFinished.Subscribe(_ => finishes++);
+        int starts = 0;
+        Brask_GameplayManager.OnRaceStarted.Subscribe(() => starts++);
+        Brask_GameplayManager.OnPlayerSpawned.Subscribe(p =>
+        {
+            p.totalDriftCoins = 400.5f;
+            p.currentDriftCoins = 12.4f;
+            if (ending == "finish before the start step")
+            {
+                manager.FinishRace();
+            }
+        });
+        host.RunFrames(1);
+        var scorer = manager.CurrentPlayerManager!;
+
+        switch (ending)
+        {
+            case "finish early, then the clock runs out":
+                host.RunSeconds(1f);
+                manager.FinishRace();
+                break;
+            case "finish twice":
+                host.RunSeconds(1f);
+                manager.FinishRace();
+                manager.FinishRace();
+                break;
+            case "the clock runs out, then finish":
+                Assert.True(host.RunUntil(() => finishes > 0, 100));
+                manager.FinishRace();
+                break;
+        }
+
+        host.RunSeconds(8f);
+
+        Assert.Equal(1412, Brask_API.GetCurrency());
+        Assert.Equal(1, finishes);
+        Assert.Equal(412, scorer.PaidCoins);
+        Assert.Single(host.log.Messages(LogLevel.Info), m => m == "Race Completed");
+        Assert.True(manager.RaceFinished);
+        Assert.False(manager.raceStarted);
+        Assert.False(manager.currentPlayerCar!.canControl);
+        Assert.False(scorer.canScore);
+        Assert.Equal(ending == "finish before the start step" ? 0 : 1, starts);
+    }
+
     [Fact]
     public void A_free_ride_never_ends_and_shows_no_time()
     {

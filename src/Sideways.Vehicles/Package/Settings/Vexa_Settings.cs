@@ -10,9 +10,8 @@ public sealed partial class Vexa_Settings
 {
     public const string ResourceName = "Vexa_Settings";
 
-    private static Vexa_Settings? instance;
-
-    static Vexa_Settings() => EngineState.OnReset(() => instance = null);
+    // Cars must still drive without the asset: a blank one overrides nothing.
+    private static readonly AssetInstance<Vexa_Settings> Asset = new(ResourceName, () => new Vexa_Settings());
 
     /// <summary>When on, every car takes the selected preset (unless it opts out).</summary>
     public bool overrideBehavior;
@@ -47,19 +46,6 @@ public sealed partial class Vexa_Settings
             ? behaviorTypes[behaviorSelectedIndex]
             : null;
 
-    public static Vexa_Settings Instance
-    {
-        get
-        {
-            instance ??= Resources.Load<Vexa_Settings>(ResourceName);
-            if (instance is null)
-            {
-                // Cars must still drive without the asset: a blank one overrides nothing.
-                instance = new Vexa_Settings();
-                Resources.Register(ResourceName, () => instance);
-            }
-
-            return instance;
-        }
-    }
+    /// <summary>Loaded on first use and kept; never null, a missing asset is reported once and a blank one stands in.</summary>
+    public static Vexa_Settings Instance => Asset.Get();
 }
