@@ -81,7 +81,7 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>World-space box around the mesh; empty at the object's position without a mesh.</summary>
-    public Bounds bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, default);
+    public AxisAlignedBox bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new AxisAlignedBox(transform.position, default);
 
     /// <summary>The material for a submesh (the last one repeats).</summary>
     public Material MaterialFor(int submesh) => materialArray[Math.Min(submesh, materialArray.Length - 1)];

@@ -87,13 +87,13 @@ public abstract class Collider : Component
     public RigidBody? attachedRigidbody { get; internal set; }
 
     /// <summary>World-space box around the collider; empty at its position while it is not in the simulation.</summary>
-    public Bounds bounds
+    public AxisAlignedBox bounds
     {
         get
         {
             if (shapeList.Count == 0)
             {
-                return new Bounds(transform.position, Vector3.Zero);
+                return new AxisAlignedBox(transform.position, Vector3.Zero);
             }
 
             var box = shapeList[0].WorldBoundingBox;
@@ -106,7 +106,7 @@ public abstract class Collider : Component
                 hi = Vector3.Max(hi, box.Max.ToNumerics());
             }
 
-            return Bounds.FromMinMax(lo, hi);
+            return AxisAlignedBox.FromMinMax(lo, hi);
         }
     }
 
