@@ -13,6 +13,8 @@ namespace Sideways.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    // Serials order contact pairs; one must never be handed out twice in a process.
+    [ProcessConstant]
     private static int nextSerial;
     private readonly List<RigidBodyShape> shapeList = [];
     private bool enabledFlag = true;
