@@ -1,5 +1,4 @@
 using System.CodeDom.Compiler;
-using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Sideways.Engine;
@@ -11,8 +10,9 @@ namespace Sideways.Content.Tests.Statics;
 /// <see cref="EngineState.ResetStatics"/>, and reports each that does not come back. A writable field gets
 /// a new value; a read-only field is looked into: an event gets a subscriber, a collection an entry, an
 /// array a changed element, and an object of the game's own types has each of its fields probed the same
-/// way. Only constants, compiler-generated caches and statics marked <see cref="ProcessConstantAttribute"/>
-/// are passed over, so a static added without a reset fails the check.
+/// way. Only constants, compiler-generated caches, generated serialiser code, the reset registry itself and
+/// statics marked <see cref="ProcessConstantAttribute"/> are passed over, so a static added without a reset
+/// fails the check.
 /// </summary>
 internal sealed class StaticResetChecker
 {
