@@ -30,6 +30,9 @@ public static class DriftArenaScene
     /// <summary>Overrides the drive length of the next arena loads, seconds; 0 keeps the scene's 100 s.</summary>
     public static float driveSecondsOverride;
 
+    // Registered once with the type rather than on every Register, which would pile up one reset per call.
+    static DriftArenaScene() => EngineState.OnReset(() => driveSecondsOverride = 0f);
+
     public static void Register()
     {
         Layers.SetName(DriftAssisterLayer, Brask_PlayerManager.DriftAssisterLayerName);
@@ -39,7 +42,6 @@ public static class DriftArenaScene
         Physics.IgnoreLayerCollision(DriftAssisterLayer, DriftAssisterLayer);
         SceneRegistry.Register(BuildIndex, Name, _ => Build(night: false));
         SceneRegistry.Register(NightBuildIndex, NightName, _ => Build(night: true));
-        EngineState.OnReset(() => driveSecondsOverride = 0f);
     }
 
     public static void Build(bool night)

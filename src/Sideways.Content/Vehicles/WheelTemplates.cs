@@ -9,6 +9,8 @@ public static class WheelTemplates
 {
     public sealed record RimDesign(string name, int spokes, Color finish, int price);
 
+    // The shipped rim catalogue; nothing writes it.
+    [ProcessConstant]
     public static readonly RimDesign[] Designs =
     [
         new("Rim_Classic5", 5, new Color(0.8f, 0.8f, 0.82f), 500),

@@ -17,7 +17,11 @@ internal sealed class DesktopApp
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
-    /// <summary>Hook for the layers that join the backends (UI feed, input devices); runs once the window is open.</summary>
+    /// <summary>
+    /// Hook for the layers that join the backends (UI feed, input devices); runs once the window is open.
+    /// Set by the launcher before a run, so a reset between game tests leaves it alone.
+    /// </summary>
+    [ProcessConstant]
     public static Action<DesktopContext>? configure { get; set; }
 
     public int Run()

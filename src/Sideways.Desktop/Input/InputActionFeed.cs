@@ -11,8 +11,11 @@ namespace Sideways.Desktop.Input;
 /// </summary>
 internal sealed class InputActionFeed
 {
+    // Fixed lookup tables from our keys and buttons to raylib's.
+    [ProcessConstant]
     private static readonly (Key Key, RaylibKey Raylib)[] KeyTable = BuildKeyTable();
 
+    [ProcessConstant]
     private static readonly (GamepadButton Button, RaylibPad Raylib)[] PadTable =
     [
         (GamepadButton.South, RaylibPad.RightFaceDown),

@@ -11,6 +11,9 @@ namespace Sideways.Desktop.Rendering;
 internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 {
     private const int AtlasPixels = 64;
+
+    // Where the system keeps its fonts; fixed.
+    [ProcessConstant]
     private static readonly string[] Folders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/local/share/fonts"];
     private readonly bool ownsRegular;
     private readonly bool ownsBold;

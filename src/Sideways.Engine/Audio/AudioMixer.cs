@@ -10,6 +10,8 @@ namespace Sideways.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    // Scratch: every mix writes the part it reads.
+    [ProcessConstant]
     private static float[] scratch = new float[4096];
 
     private readonly Dictionary<string, AudioMixerGroup> exposed = new(StringComparer.Ordinal);

@@ -8,6 +8,8 @@ namespace Sideways.Engine;
 /// <summary>Finds once per type which per-frame hooks it overrides, so an empty hook costs nothing.</summary>
 internal static class HookTable
 {
+    // Which hooks a type overrides is fixed by its code.
+    [ProcessConstant]
     private static readonly ConcurrentDictionary<Type, HookFlags> Cache = new();
 
     public static HookFlags For(Type type) => Cache.GetOrAdd(type, Scan);

@@ -5,6 +5,13 @@ public static class Application
 {
     private static IPlatform platform = new NullBackends();
 
+    // A reset forgets the last loop's platform, so a quit or a link after it cannot reach a closed window.
+    static Application() => EngineState.OnReset(() =>
+    {
+        platform = new NullBackends();
+        targetFrameRate = -1;
+    });
+
     public static bool isPlaying => World.Current is not null;
 
     /// <summary>Frames per second the desktop loop aims for; -1 leaves it to vertical sync.</summary>

@@ -3,6 +3,8 @@ namespace Sideways.Engine;
 /// <summary>The game's diagnostic log. Sinks are swapped as whole arrays so logging never locks.</summary>
 public static class Log
 {
+    // Attached by the host for the process (stderr, the log file, a test capture); not game state.
+    [ProcessConstant]
     private static ILogSink[] sinks = [];
 
     public static void AddSink(ILogSink sink)

@@ -3,6 +3,8 @@ namespace Sideways.Engine;
 /// <summary>Classic gradient noise over a fixed permutation, mapped to 0..1.</summary>
 internal static class PerlinNoiseField
 {
+    // The fixed permutation every noise sample reads.
+    [ProcessConstant]
     private static readonly int[] Permutation = BuildPermutation();
 
     private static int[] BuildPermutation()

@@ -13,8 +13,11 @@ public sealed class PhysicsMaterial
 
     public PhysicsMaterial(string name) => this.name = name;
 
+    // Anyone may tune the shared default (a test making ice, say); a reset hands out a pristine one.
+    static PhysicsMaterial() => EngineState.OnReset(() => Default = new PhysicsMaterial("Default"));
+
     /// <summary>The material every collider uses when none is set.</summary>
-    public static PhysicsMaterial Default { get; } = new("Default");
+    public static PhysicsMaterial Default { get; private set; } = new("Default");
 
     public string name { get; set; } = "Material";
 

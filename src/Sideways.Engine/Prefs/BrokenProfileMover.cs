@@ -7,6 +7,7 @@ namespace Sideways.Engine;
 internal static class BrokenProfileMover
 {
     // SQLite's companions of a database file; a stale journal left at the old name would be replayed into the fresh profile.
+    [ProcessConstant]
     private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
 
     /// <summary>The new name of the file, or null when it could not be moved (it is then left exactly as it was).</summary>

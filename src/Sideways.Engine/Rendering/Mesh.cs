@@ -15,7 +15,7 @@ public sealed class Mesh(string name = "Mesh")
     private Vector2[] uvArray = [];
     private Color[]? colorArray;
     private int[][] submeshTriangles = [NoTriangles];
-    private Bounds boundsValue;
+    private AxisAlignedBox boundsValue;
 
     public string name { get; set; } = name;
 
@@ -100,7 +100,7 @@ public sealed class Mesh(string name = "Mesh")
         }
     }
 
-    public Bounds bounds
+    public AxisAlignedBox bounds
     {
         get => boundsValue;
         set => boundsValue = value;
@@ -166,7 +166,7 @@ public sealed class Mesh(string name = "Mesh")
             hi = Vector3.Max(hi, vertexArray[i]);
         }
 
-        boundsValue = Bounds.FromMinMax(lo, hi);
+        boundsValue = AxisAlignedBox.FromMinMax(lo, hi);
     }
 
     public void Clear()

@@ -6,10 +6,14 @@ namespace Sideways.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private static readonly Material FallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
-    private Material[] materialArray = [FallbackMaterial];
+    // Shared by every renderer without a material and reachable through sharedMaterial, so it can be
+    // changed; a reset replaces it with a pristine one.
+    private static Material fallbackMaterial = NewFallback();
+    private Material[] materialArray = [fallbackMaterial];
     private bool materialsOwned;
     private MeshFilter? filter;
+
+    static MeshRenderer() => EngineState.OnReset(() => fallbackMaterial = NewFallback());
 
     internal int registryIndex { get; set; } = -1;
 
@@ -40,7 +44,7 @@ public sealed class MeshRenderer : Behaviour
         get => materialArray;
         set
         {
-            materialArray = value is { Length: > 0 } ? value : [FallbackMaterial];
+            materialArray = value is { Length: > 0 } ? value : [fallbackMaterial];
             materialsOwned = false;
         }
     }
@@ -48,7 +52,7 @@ public sealed class MeshRenderer : Behaviour
     public Material sharedMaterial
     {
         get => materialArray[0];
-        set => sharedMaterials = [value ?? FallbackMaterial];
+        set => sharedMaterials = [value ?? fallbackMaterial];
     }
 
     /// <summary>This renderer's own copies of its materials, made on first use, safe to tint alone.</summary>
@@ -81,7 +85,7 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>World-space box around the mesh; empty at the object's position without a mesh.</summary>
-    public Bounds bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, default);
+    public AxisAlignedBox bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new AxisAlignedBox(transform.position, default);
 
     /// <summary>The material for a submesh (the last one repeats).</summary>
     public Material MaterialFor(int submesh) => materialArray[Math.Min(submesh, materialArray.Length - 1)];
@@ -106,4 +110,6 @@ public sealed class MeshRenderer : Behaviour
         materialArray = copies;
         materialsOwned = true;
     }
+
+    private static Material NewFallback() => new("Default", new Color(0.8f, 0.8f, 0.8f));
 }

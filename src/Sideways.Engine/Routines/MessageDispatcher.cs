@@ -7,7 +7,10 @@ namespace Sideways.Engine;
 internal static class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    // Method lookups depend only on the types, so they stay valid for the whole process.
+    [ProcessConstant]
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> NoArgument = new();
+    [ProcessConstant]
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> OneArgument = new();
 
     public static MethodInfo? FindParameterless(Type type, string methodName) =>

@@ -15,11 +15,15 @@ internal static class StaticRegistry
         }
     }
 
+    /// <summary>Adds a reset; the same delegate registered again (a registration run twice) is kept once.</summary>
     public static void TrackReset(Action reset)
     {
         lock (Gate)
         {
-            Resets.Add(reset);
+            if (!Resets.Contains(reset))
+            {
+                Resets.Add(reset);
+            }
         }
     }
 

@@ -5,6 +5,9 @@ public static class UiDrawList
 {
     private static readonly List<UiElement> Elements = new(256);
 
+    // Let go of the last world's graphics once it is gone.
+    static UiDrawList() => EngineState.OnReset(Elements.Clear);
+
     /// <summary>
     /// Lays the UI out for the screen and appends its draw commands to <paramref name="into"/>
     /// (not cleared), bottom first. Allocation-free once the lists have grown.

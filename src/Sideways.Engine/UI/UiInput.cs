@@ -10,6 +10,8 @@ namespace Sideways.Engine.UI;
 public static class UiInput
 {
     private const int TypedCapacity = 64;
+    // Scratch: only the first typedCount characters are read, and the reset zeroes the count.
+    [ProcessConstant]
     private static readonly char[] Typed = new char[TypedCapacity];
 
     static UiInput() => EngineState.OnReset(Reset);

@@ -4,6 +4,8 @@ namespace Sideways.Engine.UI;
 public static class UiText
 {
     private static readonly ITextMeasurer Approximation = new ApproximateTextMeasurer();
+    // Set by the desktop renderer for as long as its fonts live; not game state.
+    [ProcessConstant]
     private static ITextMeasurer? current;
 
     /// <summary>The measurer in use; setting null returns to the built-in approximation.</summary>

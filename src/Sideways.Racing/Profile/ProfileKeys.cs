@@ -67,6 +67,8 @@ public static class ProfileKeys
     public static Color PaintDefault => new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>Neon colours by neon index 0..5.</summary>
+    // A fixed key table.
+    [ProcessConstant]
     public static readonly string[] NeonOwnedSuffixes =
         ["Neon_Red", "Neon_Green", "Neon_Blue", "Neon_Yellow", "Neon_Orange", "Neon_White"];
 

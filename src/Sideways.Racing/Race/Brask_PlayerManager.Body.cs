@@ -116,5 +116,7 @@ public sealed partial class Brask_PlayerManager
         transform.position = position;
     }
 
+    // Scratch: each probe reads only the hits it just wrote.
+    [ProcessConstant]
     private static readonly RaycastHit[] GroundHits = new RaycastHit[8];
 }

@@ -13,8 +13,6 @@ public sealed partial class Brask_PlayerManager
     /// <summary>Running points above which a discarded drift is worth a crash sound.</summary>
     private const float CrashSoundMinimumPoints = 10f;
 
-    private static readonly Random CrashPick = new();
-
     /// <summary>
     /// How hard a contact hits, m/s: the relative velocity with the share that runs along the car's up
     /// axis taken out (ground and roof contacts count for nothing), then its part along the contact normal.
@@ -57,7 +55,7 @@ public sealed partial class Brask_PlayerManager
             return;
         }
 
-        var clip = clips[CrashPick.Next(clips.Length)];
+        var clip = clips[Random.Shared.Next(clips.Length)];
         if (clip is null)
         {
             return;

@@ -60,4 +60,25 @@ public class GameEventTests
         EngineState.ResetStatics();
         Assert.Equal(0, e.subscriberCount);
     }
+
+    [Fact]
+    public void A_reset_registered_twice_runs_once_per_reset()
+    {
+        TwiceRegistered.Register();
+        TwiceRegistered.Register();
+        TwiceRegistered.runs = 0;
+
+        EngineState.ResetStatics();
+
+        Assert.Equal(1, TwiceRegistered.runs);
+    }
+
+    private static class TwiceRegistered
+    {
+        public static int runs;
+
+        private static readonly Action Count = () => runs++;
+
+        public static void Register() => EngineState.OnReset(Count);
+    }
 }

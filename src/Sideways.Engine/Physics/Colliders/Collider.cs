@@ -13,6 +13,8 @@ namespace Sideways.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    // Serials order contact pairs; one must never be handed out twice in a process.
+    [ProcessConstant]
     private static int nextSerial;
     private readonly List<RigidBodyShape> shapeList = [];
     private bool enabledFlag = true;
@@ -87,13 +89,13 @@ public abstract class Collider : Component
     public RigidBody? attachedRigidbody { get; internal set; }
 
     /// <summary>World-space box around the collider; empty at its position while it is not in the simulation.</summary>
-    public Bounds bounds
+    public AxisAlignedBox bounds
     {
         get
         {
             if (shapeList.Count == 0)
             {
-                return new Bounds(transform.position, Vector3.Zero);
+                return new AxisAlignedBox(transform.position, Vector3.Zero);
             }
 
             var box = shapeList[0].WorldBoundingBox;
@@ -106,7 +108,7 @@ public abstract class Collider : Component
                 hi = Vector3.Max(hi, box.Max.ToNumerics());
             }
 
-            return Bounds.FromMinMax(lo, hi);
+            return AxisAlignedBox.FromMinMax(lo, hi);
         }
     }
 
