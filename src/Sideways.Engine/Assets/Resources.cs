@@ -9,6 +9,8 @@ public static class Resources
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
+    // Callers compare a generation they saw earlier; restarting the count could make a stale one match.
+    [ProcessConstant]
     private static int generation;
 
     /// <summary>

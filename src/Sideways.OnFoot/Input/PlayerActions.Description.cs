@@ -1,3 +1,4 @@
+using Sideways.Engine;
 using Sideways.Engine.Input;
 
 namespace Sideways.OnFoot;
@@ -7,6 +8,8 @@ public sealed partial class PlayerActions
     /// <summary>The embedded resource holding the description; the project file gives it this LogicalName.</summary>
     public const string descriptionResourceName = "Sideways.OnFoot.Input.PlayerActions.json";
 
+    // The shipped map's text, read once from the assembly; it cannot differ between runs.
+    [ProcessConstant]
     private static readonly EmbeddedInputDescription EmbeddedDescription = new(typeof(PlayerActions).Assembly, descriptionResourceName);
 
     /// <summary>
