@@ -111,6 +111,38 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void Body_poses_reach_their_transforms_before_input_and_ui_read_them_even_when_the_ui_came_first()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = new SceneObject("Panel");
+        panel.transform.SetParent(canvas.transform, false);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        panel.AddComponent<Image>();
+        var seen = new List<(string Who, float Height)>();
+
+        // The physics only exists from here on: registered after the UI and the input system.
+        var stone = new SceneObject("Stone");
+        stone.transform.position = new Vector3(0f, 100f, 0f);
+        stone.AddComponent<SphereCollider>();
+        stone.AddComponent<RigidBody>();
+        InputSystem.current.updated += () => seen.Add(("input", stone.transform.position.Y));
+        panel.AddComponent<PointerJournal>(p => p.onEnter = () => seen.Add(("ui", stone.transform.position.Y)));
+        new SceneObject("Reader").AddComponent<UpdateReader>(r => r.onUpdate = () => seen.Add(("update", stone.transform.position.Y)));
+
+        host.RunFrames(30);
+        float before = stone.transform.position.Y;
+        UiInput.SetPointer(new Vector2(960f, 540f), false, Vector2.Zero);
+        seen.Clear();
+        host.RunFrames(1);
+
+        Assert.Equal(["input", "ui", "update"], seen.Select(s => s.Who));
+        Assert.True(seen[0].Height < before, "the stone fell this frame: " + before + " then " + seen[0].Height);
+        Assert.All(seen, s => Assert.Equal(seen[0].Height, s.Height));
+    }
+
+    [Fact]
     public void Systems_run_in_their_phase_whatever_order_they_were_registered_in()
     {
         using var run = new RecordingLoop();
@@ -267,8 +299,20 @@ public sealed class FrameOrderTests
     private sealed class PointerJournal : Behaviour, IPointerEnterHandler
     {
         public List<string> journal = [];
+        public Action? onEnter;
 
-        public void OnPointerEnter(PointerEventData eventData) => journal.Add("ui events: OnPointerEnter");
+        public void OnPointerEnter(PointerEventData eventData)
+        {
+            journal.Add("ui events: OnPointerEnter");
+            onEnter?.Invoke();
+        }
+    }
+
+    private sealed class UpdateReader : Behaviour
+    {
+        public Action? onUpdate;
+
+        protected override void Update() => onUpdate?.Invoke();
     }
 
     private sealed class DestroyJournal : Behaviour
