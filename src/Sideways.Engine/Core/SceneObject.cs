@@ -274,7 +274,7 @@ public sealed class SceneObject : EngineObject
 
     public static SceneObject? FindWithTag(string tagName) => World.Current?.FindWithTag(tagName);
 
-    public static List<SceneObject> FindGameObjectsWithTag(string tagName) => World.Current?.FindAllWithTag(tagName) ?? [];
+    public static List<SceneObject> FindSceneObjectsWithTag(string tagName) => World.Current?.FindAllWithTag(tagName) ?? [];
 
     /// <summary>Creates an empty object placed at a position, for builders.</summary>
     public static SceneObject Create(string name, Vector3 position, Transform? parent = null)

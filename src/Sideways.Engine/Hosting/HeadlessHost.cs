@@ -3,6 +3,8 @@ namespace Sideways.Engine;
 /// <summary>Runs the game without a window on a manual clock, for tests and benchmarks.</summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private float frameSecondsValue = 1f / 60f;
+
     public HeadlessHost(IPrefsBackend? profile = null)
     {
         EngineState.ResetStatics();
@@ -22,8 +24,21 @@ public sealed class HeadlessHost : IDisposable
 
     public CapturingLogSink log { get; }
 
-    /// <summary>Real seconds per frame of the manual clock; 60 frames a second unless a test says otherwise.</summary>
-    public float frameSeconds { get; set; } = 1f / 60f;
+    /// <summary>Real seconds per frame of the manual clock; 60 frames a second unless a test says otherwise. Must be positive.</summary>
+    public float frameSeconds
+    {
+        get => frameSecondsValue;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                Log.Error("HeadlessHost.frameSeconds cannot be " + value + ": it must be a positive number of seconds. It stays " + frameSecondsValue + ".");
+                return;
+            }
+
+            frameSecondsValue = value;
+        }
+    }
 
     public void RunFrames(int count)
     {

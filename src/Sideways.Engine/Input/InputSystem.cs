@@ -95,11 +95,7 @@ public sealed class InputSystem : IFrameSystem
         return null;
     }
 
-    void IFrameSystem.BeforeUpdate() => Update();
-
-    void IFrameSystem.EndOfFrame()
-    {
-    }
+    void IFrameSystem.Run(FramePhase phase) => Update();
 
     /// <summary>Latches the devices and advances the actions. The world calls this once a frame.</summary>
     public void Update()
@@ -164,7 +160,7 @@ public sealed class InputSystem : IFrameSystem
         }
 
         attachedTo = world;
-        world.AddSystem(this);
+        world.AddSystem(FramePhase.InputActions, this);
     }
 
     private void RefreshCurrent()

@@ -18,7 +18,7 @@ public static class Scenes
             return;
         }
 
-        World.Require().RequestLoad(new SceneLoadOperation(definition), false);
+        World.Require().sceneLoads.Request(new SceneLoadOperation(definition), false);
     }
 
     public static void LoadScene(string name)
@@ -30,7 +30,7 @@ public static class Scenes
             return;
         }
 
-        World.Require().RequestLoad(new SceneLoadOperation(definition), false);
+        World.Require().sceneLoads.Request(new SceneLoadOperation(definition), false);
     }
 
     /// <summary>Loads over several frames while the current scene keeps running; null when the scene does not exist.</summary>
@@ -43,7 +43,7 @@ public static class Scenes
         }
 
         var operation = new SceneLoadOperation(definition);
-        World.Require().RequestLoad(operation, true);
+        World.Require().sceneLoads.Request(operation, true);
         return operation;
     }
 }

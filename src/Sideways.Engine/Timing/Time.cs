@@ -1,35 +1,101 @@
 namespace Sideways.Engine;
 
-/// <summary>The game's clocks, advanced by <see cref="GameLoop"/> only. Seconds throughout.</summary>
+/// <summary>
+/// The game's clocks, advanced by <see cref="GameLoop"/> only, on the main thread. Seconds throughout.
+/// The settings are checked where they are set: a value that would break every frame (negative, zero
+/// or not a number) is refused with a logged error and the old value stays.
+/// </summary>
 public static class Time
 {
+    /// <summary>The shortest physics step accepted; shorter ones are raised to it.</summary>
+    public const float minimumFixedDeltaTime = 0.0001f;
+
+    /// <summary>The time scale is clamped to this; beyond it the step cap drops nearly all physics anyway.</summary>
+    public const float maximumTimeScale = 100f;
+
+    private const float DefaultFixedDeltaTime = 0.02f;
+    private const float DefaultMaximumDeltaTime = 0.1f;
+    private const int DefaultMaximumPhysicsSteps = 5;
+
     private static float timeScaleValue = 1f;
-    private static float fixedDeltaTimeValue = 0.02f;
+    private static float fixedDeltaTimeValue = DefaultFixedDeltaTime;
+    private static float maximumDeltaTimeValue = DefaultMaximumDeltaTime;
+    private static int maximumPhysicsStepsValue = DefaultMaximumPhysicsSteps;
     private static float frameScaledDelta;
+    private static float runningStepSeconds;
 
     /// <summary>Seconds the current frame advanced game time; inside a physics step, the step length.</summary>
-    public static float deltaTime => inFixedTimeStep ? fixedDeltaTimeValue : frameScaledDelta;
+    public static float deltaTime => inFixedTimeStep ? runningStepSeconds : frameScaledDelta;
 
     /// <summary>Seconds of real time the frame took, clamped to <see cref="maximumDeltaTime"/>, ignoring the time scale.</summary>
     public static float unscaledDeltaTime { get; private set; }
 
-    /// <summary>The physics step length; the loop steps physics at this rate of game time.</summary>
+    /// <summary>
+    /// The physics step length; the loop steps physics at this rate of game time. A new value takes
+    /// effect from the next frame. Must be positive; below <see cref="minimumFixedDeltaTime"/> it is raised to it.
+    /// </summary>
     public static float fixedDeltaTime
     {
         get => fixedDeltaTimeValue;
-        set => fixedDeltaTimeValue = MathF.Max(0.0001f, value);
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                Refuse(nameof(fixedDeltaTime), value, fixedDeltaTimeValue, "a positive number of seconds");
+                return;
+            }
+
+            fixedDeltaTimeValue = MathF.Max(minimumFixedDeltaTime, value);
+        }
     }
 
-    /// <summary>Game time per real time: 0 pauses game logic and physics, 0.5 is slow motion.</summary>
+    /// <summary>Game time per real time: 0 pauses game logic and physics, 0.5 is slow motion. 0 to <see cref="maximumTimeScale"/>.</summary>
     public static float timeScale
     {
         get => timeScaleValue;
-        set => timeScaleValue = float.IsFinite(value) ? Math.Clamp(value, 0f, 100f) : 1f;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Refuse(nameof(timeScale), value, timeScaleValue, "a number from 0 up");
+                return;
+            }
+
+            timeScaleValue = MathF.Min(value, maximumTimeScale);
+        }
     }
 
-    public static float maximumDeltaTime { get; set; } = 0.1f;
+    /// <summary>The longest real frame the clocks advance by (seconds); a longer one (a stall, a breakpoint) counts as this. Must be positive.</summary>
+    public static float maximumDeltaTime
+    {
+        get => maximumDeltaTimeValue;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                Refuse(nameof(maximumDeltaTime), value, maximumDeltaTimeValue, "a positive number of seconds");
+                return;
+            }
 
-    public static int maximumPhysicsStepsPerFrame { get; set; } = 5;
+            maximumDeltaTimeValue = value;
+        }
+    }
+
+    /// <summary>Physics steps one frame may run at most; the game time beyond them is dropped. At least 1.</summary>
+    public static int maximumPhysicsStepsPerFrame
+    {
+        get => maximumPhysicsStepsValue;
+        set
+        {
+            if (value < 1)
+            {
+                Log.Error("Time.maximumPhysicsStepsPerFrame cannot be " + value + ": physics would never step. It stays " + maximumPhysicsStepsValue + ".");
+                return;
+            }
+
+            maximumPhysicsStepsValue = value;
+        }
+    }
 
     public static int frameCount { get; private set; }
 
@@ -60,7 +126,7 @@ public static class Time
 
     internal static float BeginFrame(float realDeltaSeconds)
     {
-        float clamped = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, maximumDeltaTime) : 0f;
+        float clamped = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, maximumDeltaTimeValue) : 0f;
         unscaledDeltaTime = clamped;
         frameScaledDelta = clamped * timeScaleValue;
         unscaledClock += clamped;
@@ -69,10 +135,11 @@ public static class Time
         return frameScaledDelta;
     }
 
-    internal static void BeginFixedStep()
+    internal static void BeginFixedStep(float stepSeconds)
     {
         inFixedTimeStep = true;
-        fixedTime += fixedDeltaTimeValue;
+        runningStepSeconds = stepSeconds;
+        fixedTime += stepSeconds;
         fixedStepCount++;
     }
 
@@ -83,11 +150,12 @@ public static class Time
     internal static void Reset()
     {
         timeScaleValue = 1f;
-        fixedDeltaTimeValue = 0.02f;
+        fixedDeltaTimeValue = DefaultFixedDeltaTime;
         frameScaledDelta = 0f;
+        runningStepSeconds = 0f;
         unscaledDeltaTime = 0f;
-        maximumDeltaTime = 0.1f;
-        maximumPhysicsStepsPerFrame = 5;
+        maximumDeltaTimeValue = DefaultMaximumDeltaTime;
+        maximumPhysicsStepsValue = DefaultMaximumPhysicsSteps;
         frameCount = 0;
         fixedTime = 0f;
         scaledClock = 0;
@@ -97,4 +165,7 @@ public static class Time
         inFixedTimeStep = false;
         physicsInterpolation = 0f;
     }
+
+    private static void Refuse(string setting, float value, float kept, string requirement) =>
+        Log.Error("Time." + setting + " cannot be " + value + ": it must be " + requirement + ". It stays " + kept + ".");
 }

@@ -39,7 +39,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public bool IsInteractable() => interactable && groupsAllowInteraction;
 
     /// <summary>Makes this the selected control.</summary>
-    public void Select() => UiEventSystem.current?.SetSelectedGameObject(sceneObject);
+    public void Select() => UiEventSystem.current?.SetSelectedSceneObject(sceneObject);
 
     public virtual void OnPointerEnter(PointerEventData eventData) => isPointerInside = true;
 
@@ -92,7 +92,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         isPointerDown = false;
         if (hasSelection)
         {
-            UiEventSystem.current?.SetSelectedGameObject(null);
+            UiEventSystem.current?.SetSelectedSceneObject(null);
         }
 
         hasSelection = false;

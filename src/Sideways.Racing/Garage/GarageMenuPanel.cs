@@ -47,7 +47,7 @@ public sealed class GarageMenuPanel : Behaviour, ICancelHandler
             return;
         }
 
-        var selected = events.currentSelectedGameObject;
+        var selected = events.currentSelectedSceneObject;
         bool keep = !force
             && selected is not null
             && selected.IsAlive()
@@ -73,10 +73,10 @@ public sealed class GarageMenuPanel : Behaviour, ICancelHandler
             if (ReferenceEquals(selected, candidate.sceneObject))
             {
                 // Chosen before the control was running, so it never heard it was selected.
-                events.SetSelectedGameObject(null);
+                events.SetSelectedSceneObject(null);
             }
 
-            events.SetSelectedGameObject(candidate.sceneObject);
+            events.SetSelectedSceneObject(candidate.sceneObject);
             return;
         }
     }

@@ -79,6 +79,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void Faults_while_preparing_building_or_announcing_a_scene_are_logged_and_the_scene_still_arrives()
+    {
+        using var host = new HeadlessHost();
+        SceneRegistry.Register(new SceneDefinition(2, "Broken", _ =>
+        {
+            new SceneObject("Half built");
+            throw new InvalidOperationException("build fault");
+        }, () => throw new InvalidOperationException("prepare fault")));
+        var frames = new SceneObject("frames").AddComponent<FrameCounter>();
+        EngineObject.DontDestroyOnLoad(frames.sceneObject);
+
+        var op = Scenes.LoadSceneAsync(2)!;
+        op.completed += _ => throw new InvalidOperationException("handler fault");
+        host.RunFrames(3);
+
+        Assert.True(op.isDone);
+        Assert.Equal("Broken", Scenes.GetActiveScene().name);
+        Assert.NotNull(SceneObject.Find("Half built"));
+        Assert.Equal(3, frames.updates);
+        var errors = host.log.Messages(LogLevel.Error);
+        Assert.Equal(3, errors.Count);
+        Assert.Contains(errors, e => e.Contains("Preparing scene 'Broken'", StringComparison.Ordinal) && e.Contains("prepare fault", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("Building scene 'Broken'", StringComparison.Ordinal) && e.Contains("build fault", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("load completed handler", StringComparison.Ordinal) && e.Contains("handler fault", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Loading_a_scene_that_does_not_exist_logs_and_keeps_the_current_one()
     {
         using var host = new HeadlessHost();
@@ -112,5 +139,12 @@ public class SceneTests
 
     private sealed class Manager : Behaviour
     {
+    }
+
+    private sealed class FrameCounter : Behaviour
+    {
+        public int updates;
+
+        protected override void Update() => updates++;
     }
 }

@@ -139,7 +139,7 @@ public class ControlTests
         ui.Frame();
         Assert.Equal("abxyz", field.text); // limited to five characters, the bell dropped
         Assert.Equal("abxyz", label.text);
-        Assert.Same(o, UiEventSystem.current!.currentSelectedGameObject);
+        Assert.Same(o, UiEventSystem.current!.currentSelectedSceneObject);
 
         ui.Press(submit: true);
         Assert.False(field.isFocused);

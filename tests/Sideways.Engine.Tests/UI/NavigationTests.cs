@@ -74,6 +74,6 @@ public class NavigationTests
         ui.Frame();
         b.sceneObject.SetActive(false);
         ui.Frame();
-        Assert.Null(UiEventSystem.current!.currentSelectedGameObject);
+        Assert.Null(UiEventSystem.current!.currentSelectedSceneObject);
     }
 }

@@ -173,6 +173,43 @@ public class PointerTests
         Assert.Equal(["enter", "click Icon", "scroll 2", "exit"], recorder.log);
     }
 
+    [Theory]
+    [InlineData(10f, 10f, false)]
+    [InlineData(-1f, 4f, true)] // refused: the default stays
+    [InlineData(float.NaN, 4f, true)]
+    public void A_press_becomes_a_drag_past_the_threshold_and_a_broken_threshold_is_refused(float threshold, float effective, bool refused)
+    {
+        using var ui = new UiScene();
+        var log = new List<string>();
+        var panel = ui.Element("Handle", ui.canvas, Centre, Vector2.Zero, new Vector2(200, 200));
+        panel.AddComponent<Image>();
+        panel.AddComponent<DragLog>(d => d.log = log);
+        UiEventSystem.current!.dragThresholdPixels = threshold;
+        var start = new Vector2(960, 540);
+
+        ui.MoveTo(start);
+        ui.MoveTo(start, down: true);
+        ui.MoveTo(start + new Vector2(effective - 1f, 0f), down: true);
+        Assert.Empty(log);
+        ui.MoveTo(start + new Vector2(effective + 1f, 0f), down: true);
+        ui.MoveTo(start + new Vector2(effective + 1f, 0f));
+
+        Assert.Equal(["begin", "drag", "end"], log);
+        Assert.Equal(effective, UiEventSystem.current!.dragThresholdPixels);
+        Assert.Equal(refused ? 1 : 0, ui.host.log.Messages(LogLevel.Error).Count);
+    }
+
+    private sealed class DragLog : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> log = [];
+
+        public void OnBeginDrag(PointerEventData eventData) => log.Add("begin");
+
+        public void OnDrag(PointerEventData eventData) => log.Add("drag");
+
+        public void OnEndDrag(PointerEventData eventData) => log.Add("end");
+    }
+
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_ui_keeps_working()
     {

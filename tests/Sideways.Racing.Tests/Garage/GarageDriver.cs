@@ -27,7 +27,7 @@ internal sealed class GarageDriver : IDisposable
     public static string TextOf(string name) => SceneObject.Find(name)?.GetComponentInChildren<Text>()?.text
         ?? throw new InvalidOperationException(name + " is not shown.");
 
-    public string? selectedName => UiEventSystem.current?.currentSelectedGameObject?.name;
+    public string? selectedName => UiEventSystem.current?.currentSelectedSceneObject?.name;
 
     /// <summary>Presses and releases the primary button over the middle of a shown object.</summary>
     public void Click(string name)

@@ -16,7 +16,7 @@ namespace Sideways.Engine.Physics;
 /// runs one step as wheels → forces → solve → poses → collision and trigger hooks. Transforms get the
 /// interpolated pose before Update each frame.
 /// </summary>
-internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDisposable
+internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
 {
     private readonly List<RigidBody> bodies = new(256);
     private readonly List<Collider> statics = new(256);
@@ -58,8 +58,8 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
     public static PhysicsScene Create(Sideways.Engine.World owner)
     {
         var scene = new PhysicsScene();
-        owner.AddSystem((IFixedStepSystem)scene);
-        owner.AddSystem((IFrameSystem)scene);
+        owner.AddSystem(FramePhase.PhysicsStep, scene);
+        owner.AddSystem(FramePhase.PhysicsPoses, scene);
         return scene;
     }
 
@@ -481,8 +481,16 @@ internal sealed partial class PhysicsScene : IFixedStepSystem, IFrameSystem, IDi
         sections.End(StepSections.Section.Frame);
     }
 
-    public void EndOfFrame()
+    void IFrameSystem.Run(FramePhase phase)
     {
+        if (phase == FramePhase.PhysicsStep)
+        {
+            FixedStep(Time.deltaTime);
+        }
+        else
+        {
+            BeforeUpdate();
+        }
     }
 
     public void Dispose()

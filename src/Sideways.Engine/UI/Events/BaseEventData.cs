@@ -6,7 +6,7 @@ public class BaseEventData
     /// <summary>Set by a handler to say it dealt with the event.</summary>
     public bool used { get; private set; }
 
-    public SceneObject? selectedObject => UiEventSystem.current?.currentSelectedGameObject;
+    public SceneObject? selectedObject => UiEventSystem.current?.currentSelectedSceneObject;
 
     public void Use() => used = true;
 
