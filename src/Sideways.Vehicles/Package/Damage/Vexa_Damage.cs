@@ -1,5 +1,6 @@
 using Sideways.Engine;
 using Sideways.Engine.Physics;
+using Sideways.Vehicles.Control;
 
 namespace Sideways.Vehicles.Package.Damage;
 
@@ -15,6 +16,9 @@ public sealed class Vexa_Damage : Behaviour
     public float damage;
 
     public int collisionsTaken;
+
+    /// <summary>Set to have the car repaired on its next frame; cleared once the repair is done.</summary>
+    public bool repairNow;
 
     public void OnCollision(Collision collision)
     {
@@ -33,9 +37,29 @@ public sealed class Vexa_Damage : Behaviour
 
     public Collision? lastCollision;
 
+    /// <summary>Clears the damage and pumps up every flat tyre of the car.</summary>
     public void Repair()
     {
         damage = 0f;
         collisionsTaken = 0;
+        repairNow = false;
+        var wheels = GetComponentInParent<Vexa_CarController>(true)?.AllWheelColliders;
+        if (wheels is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i].Inflate();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (repairNow)
+        {
+            Repair();
+        }
     }
 }
