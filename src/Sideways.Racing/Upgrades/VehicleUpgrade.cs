@@ -75,6 +75,10 @@ public abstract class VehicleUpgrade : Behaviour
         if (stock == -1f)
         {
             stock = current;
+
+            // Raised here as well as every frame: a stored level applied before the car's first frame would
+            // otherwise pull a car that is already beyond the maximum down toward it.
+            maximum = MathF.Max(maximum, stock);
         }
 
         WritePart(car, UpgradeCurve.ValueAt(stock, maximum, level));

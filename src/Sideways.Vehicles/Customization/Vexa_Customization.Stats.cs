@@ -32,12 +32,12 @@ public static partial class Vexa_Customization
             Prefs.SetFloat(CustomizationKeys.RearDamper(car), r.damper);
         }
 
-        if (vehicle.Lights is { } lights && FirstLowBeam(lights) is { } lowBeam)
+        if (Lights(vehicle) is { } lights && FirstLowBeam(lights) is { } lowBeam)
         {
             Prefs.SetColor(CustomizationKeys.HeadlightsColor(car), lowBeam.color);
         }
 
-        if (vehicle.Particles is { } particles && particles.WheelParticles is [{ smoke: { } smoke }, ..])
+        if (Particles(vehicle) is { } particles && particles.WheelParticles is [{ smoke: { } smoke }, ..])
         {
             Prefs.SetColor(CustomizationKeys.WheelsSmokeColor(car), smoke.startColor);
         }

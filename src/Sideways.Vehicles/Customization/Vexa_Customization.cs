@@ -1,6 +1,7 @@
 using Sideways.Engine;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.Camera;
+using Sideways.Vehicles.Package.Damage;
 using Sideways.Vehicles.Package.Lights;
 
 namespace Sideways.Vehicles.Customization;
@@ -49,7 +50,7 @@ public static partial class Vexa_Customization
     /// </summary>
     public static void SetSmokeColor(Vexa_CarController? vehicle, int indexOfGroundMaterial, Color color)
     {
-        if (!CheckVehicle(vehicle) || vehicle!.Particles is not { } particles)
+        if (!CheckVehicle(vehicle) || Particles(vehicle!) is not { } particles)
         {
             return;
         }
@@ -67,7 +68,7 @@ public static partial class Vexa_Customization
     /// <summary>Switches the low beams on and gives every low- and high-beam headlight the colour; other lamps keep theirs.</summary>
     public static void SetHeadlightsColor(Vexa_CarController? vehicle, Color color)
     {
-        if (!CheckVehicle(vehicle) || vehicle!.Lights is not { } lights)
+        if (!CheckVehicle(vehicle) || Lights(vehicle!) is not { } lights)
         {
             return;
         }
@@ -86,7 +87,7 @@ public static partial class Vexa_Customization
     /// <summary>Asks the car's damage component to restore the car on its next frame.</summary>
     public static void Repair(Vexa_CarController? vehicle)
     {
-        if (CheckVehicle(vehicle) && vehicle!.Damage is { } damage)
+        if (CheckVehicle(vehicle) && Damage(vehicle!) is { } damage)
         {
             damage.repairNow = true;
         }
@@ -103,6 +104,14 @@ public static partial class Vexa_Customization
         Log.Error(VehicleMissingText);
         return false;
     }
+
+    // The hub only searches for a part in the moment after it is enabled, and nothing asks it for smoke or
+    // damage before a collision; a tuning change made later still finds them, and the hub keeps what was found.
+    private static Vexa_Particles? Particles(Vexa_CarController car) => car.Particles ??= car.GetComponentInChildren<Vexa_Particles>(true);
+
+    private static Vexa_Lights? Lights(Vexa_CarController car) => car.Lights ??= car.GetComponentInChildren<Vexa_Lights>(true);
+
+    private static Vexa_Damage? Damage(Vexa_CarController car) => car.Damage ??= car.GetComponentInChildren<Vexa_Damage>(true);
 
     private static bool IsAlive(Vexa_CarController? vehicle) => vehicle is not null && vehicle.IsAlive();
 }
