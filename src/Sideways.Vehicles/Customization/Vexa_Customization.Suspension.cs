@@ -47,10 +47,14 @@ public static partial class Vexa_Customization
         }
     }
 
+    /// <summary>The front, then the rear target position; a missing car is reported once.</summary>
     public static void SetAllSuspensionsTargetPos(Vexa_CarController? vehicle, float targetPosition)
     {
-        SetFrontSuspensionsTargetPos(vehicle, targetPosition);
-        SetRearSuspensionsTargetPos(vehicle, targetPosition);
+        if (CheckVehicle(vehicle))
+        {
+            SetTargets(vehicle!.FrontAxle, targetPosition);
+            SetTargets(vehicle.RearAxle, targetPosition);
+        }
     }
 
     /// <summary>Suspension travel, metres; <see cref="MinimumDistanceM"/> or less becomes <see cref="FloorDistanceM"/>.</summary>
