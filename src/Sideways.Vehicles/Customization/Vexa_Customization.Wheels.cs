@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package.Wheels;
 
 namespace Sideways.Vehicles.Customization;
 
@@ -26,11 +27,7 @@ public static partial class Vexa_Customization
             return;
         }
 
-        var wheels = vehicle!.AllWheelColliders;
-        if (wheels is null)
-        {
-            return;
-        }
+        var wheels = Wheels(vehicle!);
 
         for (int i = 0; i < wheels.Length; i++)
         {
@@ -52,7 +49,9 @@ public static partial class Vexa_Customization
             }
 
             var copy = EngineObject.Instantiate(wheel, modelTransform.position, modelTransform.rotation, modelTransform);
-            if (modelTransform.localPosition.X > 0f)
+            // The side is read off the wheel, not its model: a model is only moved onto its wheel when the
+            // car is first drawn, and a car tuned as it is made would otherwise have every copy on the left.
+            if (vehicle!.LocalX(wheels[i]) > 0f)
             {
                 var scale = copy.transform.localScale;
                 copy.transform.localScale = new Vector3(-scale.X, scale.Y, scale.Z);
@@ -63,6 +62,19 @@ public static partial class Vexa_Customization
                 wheels[i].radius = radius;
             }
         }
+    }
+
+    /// <summary>The car's wheels; searched for when the hub missed them in the moment after it was enabled, and handed back to it.</summary>
+    private static Vexa_WheelCollider[] Wheels(Vexa_CarController car)
+    {
+        var wheels = car.AllWheelColliders;
+        if (wheels is null || wheels.Length == 0)
+        {
+            wheels = [.. car.GetComponentsInChildren<Vexa_WheelCollider>(true)];
+            car.AllWheelColliders = wheels;
+        }
+
+        return wheels;
     }
 
     /// <summary>The largest half-extent of the drawn bounds of an object and its descendants, metres; none when nothing is drawn.</summary>

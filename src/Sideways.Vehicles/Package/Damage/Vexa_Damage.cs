@@ -1,6 +1,7 @@
 using Sideways.Engine;
 using Sideways.Engine.Physics;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package.Wheels;
 
 namespace Sideways.Vehicles.Package.Damage;
 
@@ -43,13 +44,11 @@ public sealed class Vexa_Damage : Behaviour
         damage = 0f;
         collisionsTaken = 0;
         repairNow = false;
-        var wheels = GetComponentInParent<Vexa_CarController>(true)?.AllWheelColliders;
-        if (wheels is null)
-        {
-            return;
-        }
+        // Searched here rather than taken from the hub, which stops looking for parts soon after it is enabled.
+        var car = GetComponentInParent<Vexa_CarController>(true);
+        var wheels = (car is not null ? car.sceneObject : sceneObject).GetComponentsInChildren<Vexa_WheelCollider>(true);
 
-        for (int i = 0; i < wheels.Length; i++)
+        for (int i = 0; i < wheels.Count; i++)
         {
             wheels[i].Inflate();
         }
