@@ -22,11 +22,16 @@ public sealed class Brask_VehicleUpgrade_UpgradeManager : Behaviour
     public int brakeLevel;
     public int handlingLevel;
 
-    public Brask_VehicleUpgrade_Engine? Engine => _engine ??= GetComponentInChildren<Brask_VehicleUpgrade_Engine>(true);
+    // A manager missing one of its upgrades looks for it once, not on every frame's mirror refresh.
+    private bool engineSearched;
+    private bool brakeSearched;
+    private bool handlingSearched;
 
-    public Brask_VehicleUpgrade_Brake? Brake => _brake ??= GetComponentInChildren<Brask_VehicleUpgrade_Brake>(true);
+    public Brask_VehicleUpgrade_Engine? Engine => Find(ref _engine, ref engineSearched);
 
-    public Brask_VehicleUpgrade_Handling? Handling => _handling ??= GetComponentInChildren<Brask_VehicleUpgrade_Handling>(true);
+    public Brask_VehicleUpgrade_Brake? Brake => Find(ref _brake, ref brakeSearched);
+
+    public Brask_VehicleUpgrade_Handling? Handling => Find(ref _handling, ref handlingSearched);
 
     /// <summary>Takes each upgrade's stored level and applies it: engine, then brake, then handling.</summary>
     public void Initialize()
@@ -90,6 +95,18 @@ public sealed class Brask_VehicleUpgrade_UpgradeManager : Behaviour
         {
             handlingLevel = handling.HandlingLevel;
         }
+    }
+
+    private T? Find<T>(ref T? cache, ref bool searched)
+        where T : VehicleUpgrade
+    {
+        if (cache is null && !searched)
+        {
+            searched = true;
+            cache = GetComponentInChildren<T>(true);
+        }
+
+        return cache;
     }
 
     private T ChildUpgrade<T>(string childName)

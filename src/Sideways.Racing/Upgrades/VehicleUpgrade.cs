@@ -12,8 +12,22 @@ public abstract class VehicleUpgrade : Behaviour
 {
     public Vexa_CarController? _carController;
 
-    /// <summary>The car this upgrade belongs to, found among the ancestors on first use and kept.</summary>
-    public Vexa_CarController? CarController => _carController ??= GetComponentInParent<Vexa_CarController>(true);
+    private bool carSearched;
+
+    /// <summary>The car this upgrade belongs to, found among the ancestors on first use and kept; an upgrade outside a car searches once.</summary>
+    public Vexa_CarController? CarController
+    {
+        get
+        {
+            if (_carController is null && !carSearched)
+            {
+                carSearched = true;
+                _carController = GetComponentInParent<Vexa_CarController>(true);
+            }
+
+            return _carController;
+        }
+    }
 
     /// <summary>The level as held, whatever the setter would refuse.</summary>
     protected abstract int level { get; set; }
