@@ -44,10 +44,10 @@ public sealed class Vexa_Damage : Behaviour
         damage = 0f;
         collisionsTaken = 0;
         repairNow = false;
+
         // Searched here rather than taken from the hub, which stops looking for parts soon after it is enabled.
         var car = GetComponentInParent<Vexa_CarController>(true);
         var wheels = (car is not null ? car.sceneObject : sceneObject).GetComponentsInChildren<Vexa_WheelCollider>(true);
-
         for (int i = 0; i < wheels.Count; i++)
         {
             wheels[i].Inflate();
