@@ -3,6 +3,7 @@ using Sideways.Engine;
 using Sideways.Engine.UI;
 using Sideways.Racing.Hud;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Customization;
 using Sideways.Vehicles.Package;
 
 namespace Sideways.Racing.Garage;
@@ -28,6 +29,13 @@ public sealed partial class Brask_MainMenuManager
 
         // Registered so the car's parts behave as the player's, but idle: no control, engine off.
         var hub = Vexa.SpawnVehicle(template, position, rotation, registerAsPlayerVehicle: true, isControllable: false, engineRunning: false);
+
+        // Each showroom car lives for the whole garage visit, so its saved tuning goes on once, as it is made,
+        // while its parts are still being found; every later showing finds it already tuned.
+        if (hub is not null)
+        {
+            Vexa_Customization.LoadStats(hub);
+        }
 
         // A template that makes no car still holds its place, so indices keep matching the catalogue.
         return hub?.sceneObject ?? new SceneObject("MissingCar " + template.name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideways.Engine;
 using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Customization;
 using Sideways.Vehicles.Package;
 
 namespace Sideways.Racing.Race;
@@ -17,8 +18,6 @@ internal static class VehicleSpawning
     public static void Register(Vexa_CarController car, bool controllable, bool engineRunning) =>
         Vexa.RegisterPlayerVehicle(car, controllable, engineRunning);
 
-    /// <summary>Restores the car's saved tuning, when the customization store is there to do it.</summary>
-    public static void LoadCustomization(Vexa_CarController car)
-    {
-    }
+    /// <summary>Restores the car's saved tuning, when it has one.</summary>
+    public static void LoadCustomization(Vexa_CarController car) => Vexa_Customization.LoadStats(car);
 }

@@ -382,6 +382,10 @@ public sealed partial class Vexa_CarController : Behaviour
         return best;
     }
 
+    /// <summary>A wheel's sideways coordinate in the car's frame, positive on the right, 0 without a wheel.</summary>
+    internal float LocalX(Vexa_WheelCollider? wheel) =>
+        wheel is null ? 0f : transform.InverseTransformPoint(wheel.transform.position).X;
+
     /// <summary>A wheel's forward coordinate in the car's frame, 0 without a wheel.</summary>
     internal float LocalZ(Vexa_WheelCollider? wheel) =>
         wheel is null ? 0f : transform.InverseTransformPoint(wheel.transform.position).Z;

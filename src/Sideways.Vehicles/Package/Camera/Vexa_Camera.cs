@@ -15,6 +15,7 @@ public sealed class Vexa_Camera : Behaviour
 {
     public enum CameraMode
     {
+        /// <summary>The third-person view behind and above the car.</summary>
         Chase,
         Far,
         Hood,
@@ -65,6 +66,13 @@ public sealed class Vexa_Camera : Behaviour
     {
         int next = ((int)cameraMode + 1) % 3;
         cameraMode = (CameraMode)next;
+        placed = false;
+    }
+
+    /// <summary>Switches to a mode; the view jumps to it rather than sweeping across from the last one.</summary>
+    public void ChangeCamera(CameraMode mode)
+    {
+        cameraMode = mode;
         placed = false;
     }
 

@@ -1,5 +1,7 @@
 using Sideways.Engine;
 using Sideways.Engine.Physics;
+using Sideways.Vehicles.Control;
+using Sideways.Vehicles.Package.Wheels;
 
 namespace Sideways.Vehicles.Package.Damage;
 
@@ -15,6 +17,9 @@ public sealed class Vexa_Damage : Behaviour
     public float damage;
 
     public int collisionsTaken;
+
+    /// <summary>Set to have the car repaired on its next frame; cleared once the repair is done.</summary>
+    public bool repairNow;
 
     public void OnCollision(Collision collision)
     {
@@ -33,9 +38,27 @@ public sealed class Vexa_Damage : Behaviour
 
     public Collision? lastCollision;
 
+    /// <summary>Clears the damage and pumps up every flat tyre of the car.</summary>
     public void Repair()
     {
         damage = 0f;
         collisionsTaken = 0;
+        repairNow = false;
+
+        // Searched here rather than taken from the hub, which stops looking for parts soon after it is enabled.
+        var car = GetComponentInParent<Vexa_CarController>(true);
+        var wheels = (car is not null ? car.sceneObject : sceneObject).GetComponentsInChildren<Vexa_WheelCollider>(true);
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            wheels[i].Inflate();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (repairNow)
+        {
+            Repair();
+        }
     }
 }

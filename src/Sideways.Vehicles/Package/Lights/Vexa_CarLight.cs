@@ -37,6 +37,25 @@ public sealed class Vexa_CarLight : Behaviour
     private bool applied;
     private bool appliedLit;
 
+    /// <summary>
+    /// The colour the lamp shines in: its lit glow and its light. Setting it takes effect on the next frame,
+    /// lit or not.
+    /// </summary>
+    public Color color
+    {
+        get => litEmission;
+        set
+        {
+            litEmission = value;
+            if (lamp is not null)
+            {
+                lamp.color = value;
+            }
+
+            applied = false;
+        }
+    }
+
     public Vexa_CarController? CarController => carController ??= GetComponentInParent<Vexa_CarController>(true);
 
     /// <summary>Whether this lamp should be lit for the car's state now.</summary>

@@ -1,4 +1,5 @@
 using Sideways.Engine;
+using Sideways.Vehicles.Control;
 
 namespace Sideways.Vehicles.Package.Lights;
 
@@ -13,6 +14,26 @@ public sealed class Vexa_Lights : Behaviour
 
     /// <summary>Indicator blink period, seconds.</summary>
     public float indicatorPeriod = 0.7f;
+
+    private Vexa_CarLight[]? lights;
+
+    /// <summary>Every lamp of the car, found among the car's descendants (inactive ones included) on first use and kept.</summary>
+    public Vexa_CarLight[] Lamps
+    {
+        get
+        {
+            if (lights is null)
+            {
+                var car = GetComponentInParent<Vexa_CarController>(true);
+                var root = car is not null ? car.sceneObject : sceneObject;
+                lights = [.. root.GetComponentsInChildren<Vexa_CarLight>(true)];
+            }
+
+            return lights;
+        }
+
+        set => lights = value;
+    }
 
     public void ToggleLowBeams() => lowBeamHeadlights = !lowBeamHeadlights;
 

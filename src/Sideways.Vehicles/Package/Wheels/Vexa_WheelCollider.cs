@@ -67,7 +67,37 @@ public sealed class Vexa_WheelCollider : Behaviour
     private float lastCompression;
     private bool frictionDirty = true;
 
+    private Vexa_WheelModel? wheelModel;
+
     public Vexa_CarController? CarController => carController ??= GetComponentInParent<Vexa_CarController>(true);
+
+    /// <summary>
+    /// The drawn model that follows this wheel: found among the car's descendants (inactive ones included)
+    /// when first asked for, and kept; none when the car draws no model for it.
+    /// </summary>
+    public Vexa_WheelModel? WheelModel
+    {
+        get
+        {
+            if (wheelModel is null || !wheelModel.IsAlive())
+            {
+                wheelModel = null;
+                var root = CarController?.sceneObject ?? sceneObject;
+                foreach (var model in root.GetComponentsInChildren<Vexa_WheelModel>(true))
+                {
+                    if (model.wheel == this)
+                    {
+                        wheelModel = model;
+                        break;
+                    }
+                }
+            }
+
+            return wheelModel;
+        }
+
+        set => wheelModel = value;
+    }
 
     /// <summary>The engine's physics wheel on this object, when the wheel runs on real physics.</summary>
     public WheelCollider? WheelCollider => (physicsWheel as PhysicsWheelAdapter)?.wheel;
@@ -96,7 +126,18 @@ public sealed class Vexa_WheelCollider : Behaviour
 
     public float rpm => physicsWheel?.rpm ?? 0f;
 
-    public float radius => physicsWheel?.radius ?? 0f;
+    /// <summary>Tyre radius, metres; setting it changes the physics wheel's radius (nothing without one).</summary>
+    public float radius
+    {
+        get => physicsWheel?.radius ?? 0f;
+        set
+        {
+            if (physicsWheel is not null)
+            {
+                physicsWheel.radius = value;
+            }
+        }
+    }
 
     public bool isGrounded => physicsWheel is not null && physicsWheel.enabled && physicsWheel.isGrounded;
 
