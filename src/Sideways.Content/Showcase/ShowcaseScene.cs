@@ -117,24 +117,23 @@ public static class ShowcaseScene
         SceneKit.PointLight("Lamp Light", at + new Vector3(0f, 3.9f, 0f), new Color(1f, 0.8f, 0.5f), 1.4f, 9f);
     }
 
+    /// <summary>A steady plume from beside the car, as if it had just stopped sliding.</summary>
     private static void Smoke(Vector3 at)
     {
-        var smoke = new SceneObject("Tyre Smoke");
-        smoke.transform.position = at;
-        smoke.transform.rotation = QuaternionMath.Euler(new Vector3(-50f, -30f, 0f));
-        smoke.AddComponent<ParticleSystem>(p =>
+        var look = SmokeLook.TyreSmoke with
         {
-            p.startColor = new Color(0.92f, 0.92f, 0.95f, 0.4f);
-            p.startSize = 0.5f;
-            p.endSizeMultiplier = 3f;
-            p.startLifetime = 2.2f;
-            p.startSpeed = 1.4f;
-            p.emissionRate = 14f;
-            p.gravityModifier = -0.04f;
-            p.speedRetention = 0.5f;
-            p.shapeAngle = 35f;
-            p.maxParticles = 64;
-        });
+            startColor = new Color(0.92f, 0.92f, 0.95f, 0.4f),
+            startSizeMetres = 0.5f,
+            endSizeMultiplier = 3f,
+            lifetimeSeconds = 2.2f,
+            startSpeedMetresPerSecond = 1.4f,
+            particlesPerSecond = 14f,
+            gravityModifier = -0.04f,
+            speedRetention = 0.5f,
+            coneAngleDegrees = 35f,
+            maxParticles = 64,
+        };
+        SceneKit.Smoke("Tyre Smoke", look, at).transform.rotation = QuaternionMath.Euler(new Vector3(-50f, -30f, 0f));
     }
 
     /// <summary>Rows of mixed primitives around the yard.</summary>

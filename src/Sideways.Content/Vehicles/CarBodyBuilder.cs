@@ -61,22 +61,8 @@ public static class CarBodyBuilder
             return;
         }
 
-        var puff = new SceneObject(wheel.sceneObject.name + " Smoke");
-        puff.transform.SetParent(wheel.transform.root, false);
-        var particles = puff.AddComponent<ParticleSystem>(p =>
-        {
-            p.startColor = new Color(0.92f, 0.92f, 0.95f, 0.45f);
-            p.startSize = 0.45f;
-            p.endSizeMultiplier = 4f;
-            p.startLifetime = 1.8f;
-            p.startSpeed = 0.8f;
-            p.emissionRate = 0f;
-            p.gravityModifier = -0.05f;
-            p.speedRetention = 0.4f;
-            p.shapeAngle = 50f;
-            p.maxParticles = 96;
-        });
-        puff.AddComponent<Vexa_WheelSmoke>(s =>
+        var particles = SceneKit.Smoke(wheel.sceneObject.name + " Smoke", SmokeLook.TyreSmoke, Vector3.Zero, wheel.transform.root);
+        particles.sceneObject.AddComponent<Vexa_WheelSmoke>(s =>
         {
             s.wheel = wheel;
             s.smoke = particles;

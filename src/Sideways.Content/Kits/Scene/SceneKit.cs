@@ -63,6 +63,10 @@ public static class SceneKit
         });
     }
 
+    /// <summary>A smoke emitter at <paramref name="localPosition"/> under <paramref name="parent"/>, puffing along its local forward axis.</summary>
+    public static ParticleSystem Smoke(string name, SmokeLook look, Vector3 localPosition, Transform? parent = null) =>
+        SceneObject.Create(name, localPosition, parent).AddComponent<ParticleSystem>(look.ApplyTo);
+
     /// <summary>The scene's main camera object, tagged so <see cref="Camera.main"/> finds it; aim it after.</summary>
     public static SceneObject MainCamera(Vector3 position, float fieldOfViewDegrees, float farClipMetres)
     {
