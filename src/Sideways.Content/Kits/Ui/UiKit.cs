@@ -85,7 +85,8 @@ public sealed class UiKit(UiStyle style)
     /// <summary>
     /// A button with a centred caption on a child named "<paramref name="name"/> Label"; the primary kind
     /// wears the accent. Its face darkens at rest, brightens under the pointer and in focus, darkens
-    /// further while pressed and greys out when not interactable.
+    /// further while pressed and greys out when not interactable; in focus it also wears the accent
+    /// frame, and the frame flashes when the button is used.
     /// </summary>
     public Button Button(Transform parent, string name, string caption, UiPlace place, UiButtonKind kind, Action? onClick = null, float? fontSize = null)
     {
@@ -109,6 +110,8 @@ public sealed class UiKit(UiStyle style)
         {
             button.onClick.AddListener(onClick);
         }
+
+        button.onClick.AddListener(FocusFrame(button, name).Flash);
 
         var label = Rect(o.transform, name + " Label", UiPlace.Fill);
         Write(label, caption, fontSize ?? style.buttonFontSize, TextAlignment.MiddleCenter, true, kind == UiButtonKind.Primary ? style.accentText : style.textMain, style.buttonLabelEffect);
@@ -150,12 +153,18 @@ public sealed class UiKit(UiStyle style)
         var box = Shape(o.transform, name + " Box", UiPlace.At(UiAnchor.Left, new Vector2(18f, 0f), new Vector2(44f, 44f)), style.barBack, 8f);
         var mark = Shape(box.transform, name + " Check", UiPlace.At(UiAnchor.Centre, Vector2.Zero, new Vector2(28f, 28f)), style.accent, 6f);
         Label(o.transform, name + " Caption", caption, UiPlace.At(UiAnchor.Left, new Vector2(84f, 0f), new Vector2(420f, 60f)), style.bodyFontSize, TextAlignment.MiddleLeft, bold: true);
-        return o.AddComponent<Toggle>(t =>
+        var toggle = o.AddComponent<Toggle>(t =>
         {
             t.colors = style.buttonTints;
             t.graphic = mark;
         });
+        var focus = FocusFrame(toggle, name);
+        toggle.onValueChanged.AddListener(_ => focus.Flash());
+        return toggle;
     }
+
+    private UiFocusFrame FocusFrame(Selectable control, string name) =>
+        UiFocusFrame.Attach(control, name + " Focus Frame", style.accent, style.focusFlash, style.focusFrameWidthUnits, style.focusFrameGapUnits);
 
     private static Text Write(SceneObject o, string text, float fontSize, TextAlignment alignment, bool bold, Color color, UiTextEffect effect) =>
         o.AddComponent<Text>(t =>

@@ -85,6 +85,15 @@ public sealed record UiStyle
 
     public UiTextEffect buttonLabelEffect { get; init; } = UiTextEffect.None;
 
+    /// <summary>Width of the accent frame round the focused control.</summary>
+    public float focusFrameWidthUnits { get; init; } = 6f;
+
+    /// <summary>Space between the focused control and its frame, so the frame reads on an accent face too.</summary>
+    public float focusFrameGapUnits { get; init; } = 6f;
+
+    /// <summary>The frame's colour for the moment a control is used.</summary>
+    public Color focusFlash { get; init; } = Color.white;
+
     /// <summary>Between the screen edge and the panels along it.</summary>
     public float marginUnits { get; init; } = 48f;
 
