@@ -40,7 +40,7 @@ public sealed class UiKitControlTests : IDisposable
 
         left.Select();
         Press(right: true);
-        Assert.Same(right.sceneObject, UiEventSystem.current!.currentSelectedGameObject);
+        Assert.Same(right.sceneObject, UiEventSystem.current!.currentSelectedSceneObject);
         Press(enter: true);
         Assert.Equal((1, 1), (leftPresses, rightPresses));
     }
