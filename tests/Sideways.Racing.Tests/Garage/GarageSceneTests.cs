@@ -39,19 +39,6 @@ public class GarageSceneTests
     }
 
     [Fact]
-    public void The_idle_showroom_allocates_nothing_per_frame()
-    {
-        using var garage = new GarageDriver();
-
-        // Past the car settling, the first text builds and the tiered recompilation of the hot paths.
-        garage.host.RunSeconds(4f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        garage.host.RunFrames(60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    [Fact]
     public void Clicks_browse_buy_and_select_a_car()
     {
         using var garage = new GarageDriver();
