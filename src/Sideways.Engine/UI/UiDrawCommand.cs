@@ -45,4 +45,10 @@ public struct UiDrawCommand
 
     /// <summary>Source rectangle inside the texture, in texels; zero size means the whole texture.</summary>
     public RectF textureRect;
+
+    /// <summary>Degrees the rectangle is turned about <see cref="pivot"/>, anticlockwise as seen; 0 for upright (flat rectangles only).</summary>
+    public float rotationDegrees;
+
+    /// <summary>Screen pixels, top-left origin: the point a turned rectangle turns about.</summary>
+    public System.Numerics.Vector2 pivot;
 }
