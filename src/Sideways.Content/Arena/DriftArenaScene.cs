@@ -61,6 +61,7 @@ public static class DriftArenaScene
         ChaseCamera();
         ArenaHud.Build();
         DashboardHud.Build();
+        TouchControlsHud.Build();
 
         new SceneObject("Gameplay Manager").AddComponent<Brask_GameplayManager>(m =>
         {

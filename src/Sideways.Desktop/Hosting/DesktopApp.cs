@@ -66,6 +66,7 @@ internal sealed class DesktopApp
         var ui = new UiPainter(renderer.textures);
         renderer.overlay = ui.Paint;
         int framesRun = 0;
+        int keyShots = 0;
         try
         {
             using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
@@ -79,6 +80,12 @@ internal sealed class DesktopApp
                 if (last && options.shotPath is { } shot)
                 {
                     renderer.RequestScreenshot(shot);
+                }
+                else if (options.shotKeyFolder is { } folder && Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    // Pictures on demand for the window tests, which wait for the written line.
+                    Directory.CreateDirectory(folder);
+                    renderer.RequestScreenshot(Path.Combine(folder, "shot-" + (++keyShots).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"));
                 }
 
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());

@@ -61,7 +61,15 @@ public sealed class Korvi_CountAnimation : Behaviour
     }
 
     /// <summary>Requests the counting.</summary>
-    public void Count() => actNow = true;
+    public void Count()
+    {
+        if (!actNow && !endedAnimation && readable)
+        {
+            Log.Info("Counting '" + name + "' up to " + NumberLabel.Format(originalValue));
+        }
+
+        actNow = true;
+    }
 
     /// <summary>The text as a plain number (blanks, sign, decimal point and group separators allowed); false for anything else.</summary>
     public static bool TryReadNumber(string? text, out float value)
@@ -108,6 +116,7 @@ public sealed class Korvi_CountAnimation : Behaviour
         if (readable)
         {
             shown.Show(text, originalValue);
+            Log.Info("Counted '" + name + "' to " + (text?.text ?? NumberLabel.Format(originalValue)));
         }
 
         if (GetComponentInParent<Korvi_ButtonSlideAnimation>(true) is { } slide)
