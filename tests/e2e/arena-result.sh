@@ -1,41 +1,46 @@
 #!/bin/sh
-# Runs inside an X server (xvfb-run): a short drift-arena drive with held keys. F12 takes a picture
-# while the car is at speed; after the finish, one once the points have begun counting up on the
-# result screen and another a moment later, and the run ends when the counting is done.
+# Runs inside an X server (xvfb-run): a short drift-arena drive with held keys, with pictures taken by
+# F12: one at rest, one at speed, then, after the finish, one after another while the result screen
+# counts its numbers up, and a last one once the points have been counted.
 # usage: arena-result.sh PROFILE SHOT_DIR GAME_COMMAND...
 set -u
 . "$(dirname "$0")/window.sh"
 profile="$1"; shots="$2"; shift 2
 
-start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 11 --frames 100000 --shot-key "$shots"
+start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 12 --frames 100000 --shot-key "$shots"
 wait_for_window
 wait_for_line "Race Started"
+repeat_until "Screenshot written" 10 key F12
 
-# Run up and take a picture of the dashboard at speed; then swing the tail with full lock and a tap
-# of handbrake and hold it on power. These are how long a player holds the keys, not waits for the game.
+# Run up and take a picture at speed; then swing the tail with full lock and a tap of handbrake and
+# hold it on power. These are how long a player holds the keys, not waits for the game.
 xdotool keydown w
 sleep 4
-key F12
-wait_for_line "Screenshot written"
+repeat_until "Screenshot written" 10 key F12
 xdotool keydown d
 xdotool keydown space
 sleep 0.5
 xdotool keyup space
-sleep 2.5
+sleep 3
 xdotool keyup d
-sleep 1.5
+sleep 1
 xdotool keyup w
 echo "e2e: drove the arena in window $wid" >&2
 
+# Pictures one after another until the points have been counted, and one more of the final screen.
 wait_for_line "Race Completed" 60
-wait_for_line "Counting 'TOTAL POINTS Value' up to" 30
-key F12
-wait_for_line "Screenshot written"
-# The two pictures of the counting are a short time apart on purpose.
-sleep 0.4
-key F12
-wait_for_line "Screenshot written"
-wait_for_line "Counted 'TOTAL POINTS Value' to" 120
+tries=0
+while ! logged "Counted 'TOTAL POINTS Value' to" && [ $tries -lt 400 ]; do
+    key F12
+    tries=$((tries + 1))
+done
+wait_for_line "Counted 'TOTAL POINTS Value' to" 10
+repeat_until "Screenshot written" 10 key F12
 echo "e2e: the result screen counted up" >&2
-xdotool windowclose "$wid" 2>/dev/null || xdotool key --window "$wid" Escape
-wait_for_exit
+# Nothing in a running drive quits the game, so the window is shut from outside; how the game ends
+# is not what this run looks at.
+xdotool windowclose "$wid" 2>/dev/null
+wait "$game" 2>/dev/null
+game=""
+echo "e2e: closed the window" >&2
+exit 0

@@ -17,7 +17,7 @@ public sealed class Vexa_CinematicCamera : Behaviour
 
     private EngineCamera? view;
 
-    protected override void Awake() => view = GetComponentInChildren<EngineCamera>(true);
+    protected override void Start() => view = GetComponentInChildren<EngineCamera>(true);
 
     protected override void LateUpdate()
     {
