@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideways.Content.Kits.Ui;
 using Sideways.Engine;
+using Sideways.Engine.Animation;
 using Sideways.Engine.UI;
 using Sideways.Racing.Effects;
 using Sideways.Racing.Hud;
@@ -25,6 +26,9 @@ public static class ArenaHud
 
     /// <summary>Seconds the banked total takes to pop up to full size.</summary>
     private const float BankedPopSeconds = 0.25f;
+
+    /// <summary>Seconds the banked coins jump for when they change.</summary>
+    private const float CoinsBumpSeconds = 0.3f;
 
     /// <summary>Gap between the top edge and the top row of boxes.</summary>
     private const float TopUnits = 24f;
@@ -52,6 +56,7 @@ public static class ArenaHud
         var right = ui.Panel(g, "Coins Box", UiPlace.At(TopRight, new Vector2(-margin, -TopUnits), new Vector2(340f, 120f))).transform;
         Caption(ui, right, "Coins Caption", "COINS");
         var coins = ui.NumberLabel(right, "Coins", UiPlace.At(TopRight, new Vector2(-pad, -36f), new Vector2(290f, 80f)), 64f, TextAlignment.MiddleRight, s.accent);
+        FlashOnChange(coins, s.textMain);
 
         // Lighter than the boxes: it is a passing note, not a fixture.
         var pop = ui.Panel(g, "Banked Total", UiPlace.At(Top, new Vector2(0f, -150f), new Vector2(420f, 110f)), s.panelFill.WithAlpha(0.6f));
@@ -101,6 +106,8 @@ public static class ArenaHud
     private static (SceneObject panel, Text points, Text award, Text distance, Button restart, Button quit) ResultScreen(UiKit ui, Transform root)
     {
         var screen = ui.Dimmer(root, ResultPanelName);
+        screen.AddComponent<CanvasGroup>();
+        screen.AddComponent<Brask_UIFade>();
         var card = ui.Card(screen.transform, "Result Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(760f, 560f))).transform;
         var titleLabel = ui.Label(card, "Result Title", "DRIVE COMPLETE", UiPlace.At(Top, new Vector2(0f, -30f), new Vector2(700f, 80f)), 56f, TextAlignment.MiddleCenter, bold: true);
         (Text value, Korvi_ButtonSlideAnimation slide) Row(string caption, float y, Color valueColor, Korvi_ButtonSlideAnimation.SlideFrom from, Korvi_ButtonSlideAnimation after)
@@ -121,6 +128,26 @@ public static class ArenaHud
         var restart = ui.Button(card, "Restart Button", "RESTART", UiPlace.At(Bottom, new Vector2(-170f, 50f), choice), UiButtonKind.Primary);
         var quit = ui.Button(card, "Quit Button", "QUIT", UiPlace.At(Bottom, new Vector2(170f, 50f), choice), UiButtonKind.Secondary);
         return (screen, points, award, distance, restart, quit);
+    }
+
+    /// <summary>Banked coins flash white, jump and shake, then settle back into the accent.</summary>
+    private static void FlashOnChange(Text label, Color flash)
+    {
+        var rect = label.rectTransform;
+        var animator = label.sceneObject.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Bump", CoinsBumpSeconds, (_, t) =>
+        {
+            float grow = 1f + 0.18f * MathF.Sin(t * MathF.PI);
+            rect.localScale = new Vector3(grow, grow, 1f);
+        }));
+        animator.Play("Bump", 1f);
+        label.sceneObject.AddComponent<Brask_AnimateTextOnChange>(a =>
+        {
+            a.changeColorOnChange = true;
+            a.color = flash;
+            a.shake = true;
+            a.shakeRange = 14f;
+        });
     }
 
     private static Korvi_ButtonSlideAnimation SlideRow(SceneObject row, Korvi_ButtonSlideAnimation.SlideFrom from, Korvi_ButtonSlideAnimation? after) =>

@@ -83,4 +83,31 @@ public class ArenaResultMotionTests
         host.RunFrames(3);
         Assert.Equal(Vector3.One, pop.transform.localScale);
     }
+
+    [Fact]
+    public void Banked_coins_flash_white_and_settle_back_into_the_accent_and_the_result_screen_fades_in()
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.05f };
+        GameContent.Register();
+        DriftArenaScene.driveSecondsOverride = 3f;
+        host.LoadScene(DriftArenaScene.BuildIndex);
+        var manager = Brask_GameplayManager.Instance!;
+        Assert.True(host.RunUntil(() => manager.raceStarted, 10));
+        var hud = Brask_UICanvasManager.Instance!;
+        var coins = hud.currentCoins!;
+        var accent = coins.color;
+        host.RunSeconds(1.2f);
+
+        manager.CurrentPlayerManager!.totalDriftCoins = 120f;
+        host.RunFrames(2);
+        Assert.Equal(Color.white, coins.color with { a = 1f });
+        host.RunSeconds(1f);
+        Assert.Equal(accent.g, coins.color.g, 2);
+
+        Assert.True(host.RunUntil(() => manager.RaceFinished, 60));
+        var fade = hud.gameOverPanel!.GetComponent<CanvasGroup>()!;
+        Assert.True(fade.alpha < 0.5f);
+        host.RunSeconds(1.1f);
+        Assert.Equal(1f, fade.alpha);
+    }
 }
