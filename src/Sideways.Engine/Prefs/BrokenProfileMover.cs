@@ -27,7 +27,7 @@ internal static class BrokenProfileMover
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e, "Moving the damaged profile aside");
+            Log.Error("The damaged profile " + path + " could not be moved aside: " + e.Message);
             return null;
         }
 
@@ -42,7 +42,7 @@ internal static class BrokenProfileMover
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Exception(e, "Moving the damaged profile's " + suffix + " file aside");
+                Log.Error("The damaged profile's " + suffix + " file could not be moved aside: " + e.Message);
             }
         }
 
