@@ -20,6 +20,11 @@ public sealed class SoakReport
 
     public int warnings { get; set; }
 
+    /// <summary>Scene loads in the log: more than <see cref="scenesPlayed"/> means the random clicks reached menus that load scenes.</summary>
+    public int sceneLoads { get; set; }
+
+    public int clicks { get; set; }
+
     /// <summary>The most rigid bodies one check saw: proof the scenes were really built and moving.</summary>
     public int bodiesSeen { get; set; }
 
@@ -46,6 +51,6 @@ public sealed class SoakReport
 
     public override string ToString() =>
         $"{rounds} rounds, {scenesPlayed} scenes, {frames} frames, {simulatedSeconds / 3600.0:F2} simulated hours in {wallSeconds:F0} s; " +
-        $"{hitches} hitches, {bodyChecks} body checks (up to {bodiesSeen} bodies, fastest {fastestMetresPerSecond * 3.6f:F0} km/h), {warnings} warnings; managed memory {managedBytesAfterWarmUp / 1048576.0:F1} MB after round 1, " +
+        $"{hitches} hitches, {bodyChecks} body checks (up to {bodiesSeen} bodies, fastest {fastestMetresPerSecond * 3.6f:F0} km/h), {warnings} warnings, {clicks} clicks, {sceneLoads} scene loads; managed memory {managedBytesAfterWarmUp / 1048576.0:F1} MB after round 1, " +
         $"{managedBytesAtEnd / 1048576.0:F1} MB at the end (peak {peakManagedBytes / 1048576.0:F1} MB)";
 }

@@ -97,6 +97,8 @@ public sealed class SoakRun
 
         report.wallSeconds = watch.Elapsed.TotalSeconds;
         report.warnings = host.log.Messages(LogLevel.Warning).Count;
+        report.clicks = clicks;
+        report.sceneLoads = host.log.Messages(LogLevel.Info).Count(m => m.StartsWith("Scene loaded", StringComparison.Ordinal));
         return report;
     }
 
@@ -168,17 +170,30 @@ public sealed class SoakRun
             }
         }
 
-        // Clicks land anywhere on a 1920x1080 screen: buttons, sliders, empty space.
-        if (random.Next(20) == 0)
+        // Clicks land anywhere on a 1920x1080 screen: buttons, sliders, empty space. A click is a press and,
+        // a few frames later, a release at the same point, so buttons under it really fire.
+        if (clickReleaseIn > 0)
         {
-            var at = new Vector2(random.NextSingle() * 1920f, random.NextSingle() * 1080f);
-            bool down = random.Next(2) == 0;
-            mouse.SetPosition(at);
-            mouse.SetButton(MouseButton.Left, down);
-            UiInput.SetPointer(at, down, Vector2.Zero);
+            if (--clickReleaseIn == 0)
+            {
+                mouse.SetButton(MouseButton.Left, false);
+                UiInput.SetPointer(clickAt, false, Vector2.Zero);
+            }
+        }
+        else if (random.Next(20) == 0)
+        {
+            clickAt = new Vector2(random.NextSingle() * 1920f, random.NextSingle() * 1080f);
+            clickReleaseIn = 1 + random.Next(6);
+            mouse.SetPosition(clickAt);
+            mouse.SetButton(MouseButton.Left, true);
+            UiInput.SetPointer(clickAt, true, Vector2.Zero);
+            clicks++;
         }
     }
 
+    private Vector2 clickAt;
+    private int clickReleaseIn;
+    private int clicks;
     private int bodiesInLastCheck;
     private float fastestInLastCheck;
 
