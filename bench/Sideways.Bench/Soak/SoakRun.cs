@@ -92,6 +92,7 @@ public sealed class SoakRun
             report.peakManagedBytes = Math.Max(report.peakManagedBytes, managed);
             report.wallSeconds = watch.Elapsed.TotalSeconds;
             report.rounds = round + 1;
+            report.clicks = clicks;
             progress?.Invoke(report);
         }
 

@@ -17,10 +17,6 @@ internal static class ProfileDatabase
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
         "PRAGMA user_version = 1;";
 
-    /// <summary>The side table where values the game could not read are kept for the player to recover.</summary>
-    public const string AsideTableSql =
-        "CREATE TABLE IF NOT EXISTS prefs_unreadable (key TEXT NOT NULL, kind INTEGER, value, noticed TEXT NOT NULL)";
-
     /// <param name="held">The run's lock on the file; its header is read through it, since the lock refuses other handles.</param>
     public static ProfileOpenResult TryOpen(string path, ProfileLock? held, out SqliteConnection? connection, out string problem)
     {

@@ -100,56 +100,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
         if (unreadable is not null)
         {
-            KeepAside(unreadable);
+            UnreadableValueArchive.KeepFound(connection, path, unreadable);
         }
 
         return result;
-    }
-
-    /// <summary>Copies rows that cannot be read into the side table and names each in the log.</summary>
-    private void KeepAside(List<(string Key, long Kind, object Value)> rows)
-    {
-        string noticed = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        try
-        {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            using (var create = connection.CreateCommand())
-            {
-                create.Transaction = transaction;
-                create.CommandText = ProfileDatabase.AsideTableSql;
-                create.ExecuteNonQuery();
-            }
-
-            using var insert = connection.CreateCommand();
-            insert.Transaction = transaction;
-
-            // The first copy is the evidence; reopening the same damaged row does not pile up copies.
-            insert.CommandText =
-                "INSERT INTO prefs_unreadable(key, kind, value, noticed) SELECT $key, $kind, $value, $noticed " +
-                "WHERE NOT EXISTS (SELECT 1 FROM prefs_unreadable WHERE key = $key AND kind = $kind AND value IS $value)";
-            var key = insert.Parameters.Add("$key", SqliteType.Text);
-            var kind = insert.Parameters.Add("$kind", SqliteType.Integer);
-            var value = insert.Parameters.AddWithValue("$value", DBNull.Value);
-            insert.Parameters.AddWithValue("$noticed", noticed);
-            foreach (var row in rows)
-            {
-                key.Value = row.Key;
-                kind.Value = row.Kind;
-                value.Value = row.Value;
-                insert.ExecuteNonQuery();
-            }
-
-            transaction.Commit();
-        }
-        catch (SqliteException e)
-        {
-            Log.Warning("Profile " + path + ": the unreadable values could not be copied aside (" + e.Message + "); they stay in place until overwritten.");
-        }
-
-        foreach (var row in rows)
-        {
-            Log.Warning("Profile value '" + row.Key + "' holds " + StoredPrefRow.Describe(row.Kind, row.Value) + "; it reads as the default and the stored value is kept aside.");
-        }
     }
 
     public void Commit(PrefsChanges changes)
@@ -185,35 +139,10 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
         if (changes.keptAside.Count > 0)
         {
-            WriteAside(changes.keptAside, transaction);
+            UnreadableValueArchive.Keep(connection, transaction, changes.keptAside);
         }
 
         transaction.Commit();
-    }
-
-    private void WriteAside(IReadOnlyDictionary<string, PrefValue> values, SqliteTransaction transaction)
-    {
-        using (var create = connection.CreateCommand())
-        {
-            create.Transaction = transaction;
-            create.CommandText = ProfileDatabase.AsideTableSql;
-            create.ExecuteNonQuery();
-        }
-
-        using var insert = connection.CreateCommand();
-        insert.Transaction = transaction;
-        insert.CommandText = "INSERT INTO prefs_unreadable(key, kind, value, noticed) VALUES($key, $kind, $value, $noticed)";
-        var key = insert.Parameters.Add("$key", SqliteType.Text);
-        var kind = insert.Parameters.Add("$kind", SqliteType.Integer);
-        var value = insert.Parameters.AddWithValue("$value", DBNull.Value);
-        insert.Parameters.AddWithValue("$noticed", DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
-        foreach (var (k, v) in values)
-        {
-            key.Value = k;
-            kind.Value = (long)v.kind;
-            value.Value = StoredPrefRow.Encode(v);
-            insert.ExecuteNonQuery();
-        }
     }
 
     public void Dispose()
