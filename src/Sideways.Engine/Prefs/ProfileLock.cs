@@ -9,9 +9,15 @@ internal sealed class ProfileLock : IDisposable
     // flock() reports EWOULDBLOCK when another open file holds the lock; the runtime passes the errno on as HResult.
     private const int WouldBlock = 11;
 
-    private readonly FileStream stream;
+    // Null on Windows, where a share-none handle would lock SQLite itself out of the file.
+    private readonly FileStream? stream;
+    private readonly string path;
 
-    private ProfileLock(FileStream stream) => this.stream = stream;
+    private ProfileLock(FileStream? stream, string path)
+    {
+        this.stream = stream;
+        this.path = path;
+    }
 
     /// <summary>
     /// Takes the lock, creating an empty file when there is none (SQLite treats it as a new database).
@@ -21,10 +27,15 @@ internal sealed class ProfileLock : IDisposable
     {
         inUse = false;
         problem = string.Empty;
+        if (OperatingSystem.IsWindows())
+        {
+            return new ProfileLock(null, path);
+        }
+
         try
         {
             // FileShare.None makes the runtime take flock(LOCK_EX), which every other game instance asks for too.
-            return new ProfileLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
+            return new ProfileLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1), path);
         }
         catch (IOException e) when (e.HResult == WouldBlock || e.GetType() == typeof(IOException) && e.Message.Contains("being used by another process", StringComparison.Ordinal))
         {
@@ -42,10 +53,23 @@ internal sealed class ProfileLock : IDisposable
     /// <summary>The first bytes of the file, read through the lock (a second handle would be refused by it).</summary>
     public int ReadHeader(Span<byte> header, out long length)
     {
+        if (stream is null)
+        {
+            if (!File.Exists(path))
+            {
+                length = 0;
+                return 0;
+            }
+
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            length = file.Length;
+            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+
         length = stream.Length;
         stream.Position = 0;
         return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose() => stream?.Dispose();
 }
