@@ -29,7 +29,7 @@ public static class InputBindingOverrides
         {
             // Anything thrown here comes from the saved text, not from the game: none of it may stop the asset.
             asset.RemoveAllBindingOverrides();
-            Log.Error("The saved key bindings in profile key '" + key + "' cannot be used (" + e.Message + "); the shipped bindings are used.");
+            Log.Error("The saved key bindings in profile key '" + key + "' cannot be used (" + e.Message.TrimEnd('.') + "); the shipped bindings are used.");
             return 0;
         }
     }
