@@ -7,15 +7,10 @@ namespace Sideways.Desktop.Tests.Hosting;
 /// <summary>A game started on a profile another game holds says so in its window and its log, and saves nothing.</summary>
 public class ProfileInUseWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void A_second_game_on_a_held_profile_shows_the_notice_on_screen_and_leaves_the_profile_alone()
     {
-        string? problem = XvfbTools.Prepare();
-        if (problem is not null)
-        {
-            output.WriteLine("SKIPPED: " + problem);
-            return;
-        }
+        WindowGate.Require();
 
         string work = Directory.CreateTempSubdirectory("sideways-in-use-").FullName;
         try
