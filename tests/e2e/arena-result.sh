@@ -1,19 +1,19 @@
 #!/bin/sh
 # Runs inside an X server (xvfb-run): a short drift-arena drive with held keys, with pictures taken by
-# F12: one at rest, one at speed, then, after the finish, one after another while the result screen
+# F12: at rest, at speed, then, held after the finish, every frame while the result screen
 # counts its numbers up, and a last one once the points have been counted.
 # usage: arena-result.sh PROFILE SHOT_DIR GAME_COMMAND...
 set -u
 . "$(dirname "$0")/window.sh"
 profile="$1"; shots="$2"; shift 2
 
-start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 12 --frames 100000 --shot-key "$shots"
+start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 14 --frames 100000 --shot-key "$shots"
 wait_for_window
 wait_for_line "Race Started"
 repeat_until "Screenshot written" 10 key F12
 
-# Run up and take a picture at speed; then swing the tail with full lock and a tap of handbrake and
-# hold it on power. These are how long a player holds the keys, not waits for the game.
+# Run up and take a picture at speed; then swing the tail one way and the other with full lock and a
+# tap of handbrake, holding each slide on power. These are how long a player holds the keys, not waits for the game.
 xdotool keydown w
 sleep 4
 repeat_until "Screenshot written" 10 key F12
@@ -23,18 +23,23 @@ sleep 0.5
 xdotool keyup space
 sleep 3
 xdotool keyup d
-sleep 1
+sleep 0.5
+xdotool keydown a
+xdotool keydown space
+sleep 0.5
+xdotool keyup space
+sleep 2.5
+xdotool keyup a
+sleep 0.5
 xdotool keyup w
 echo "e2e: drove the arena in window $wid" >&2
 
-# Pictures one after another until the points have been counted, and one more of the final screen.
+# F12 held from the finish until the points have been counted takes a picture every frame;
+# then one more of the final screen.
 wait_for_line "Race Completed" 60
-tries=0
-while ! logged "Counted 'TOTAL POINTS Value' to" && [ $tries -lt 400 ]; do
-    key F12
-    tries=$((tries + 1))
-done
-wait_for_line "Counted 'TOTAL POINTS Value' to" 10
+xdotool keydown F12
+wait_for_line "Counted 'TOTAL POINTS Value' to" 120
+xdotool keyup F12
 repeat_until "Screenshot written" 10 key F12
 echo "e2e: the result screen counted up" >&2
 # Nothing in a running drive quits the game, so the window is shut from outside; how the game ends

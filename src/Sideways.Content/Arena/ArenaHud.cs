@@ -2,9 +2,11 @@ using System.Numerics;
 using Sideways.Content.Kits.Ui;
 using Sideways.Engine;
 using Sideways.Engine.Animation;
+using Sideways.Engine.Audio;
 using Sideways.Engine.UI;
 using Sideways.Racing.Effects;
 using Sideways.Racing.Hud;
+using Sideways.Racing.Profile;
 using Sideways.Racing.Race;
 using static Sideways.Content.Kits.Ui.UiAnchor;
 
@@ -122,13 +124,31 @@ public static class ArenaHud
         var (award, awardRow) = Row("COINS EARNED", -140f, ui.style.accent, Korvi_ButtonSlideAnimation.SlideFrom.Left, title);
         var (distance, distanceRow) = Row("DRIFT DISTANCE", -215f, ui.style.textMain, Korvi_ButtonSlideAnimation.SlideFrom.Right, awardRow);
         var (points, _) = Row("TOTAL POINTS", -290f, ui.style.textMain, Korvi_ButtonSlideAnimation.SlideFrom.Left, distanceRow);
-        award.sceneObject.AddComponent<Korvi_CountAnimation>();
-        points.sceneObject.AddComponent<Korvi_CountAnimation>();
+        var whoosh = UiSound(screen, "Slide Sound", 1f);
+        var tick = UiSound(screen, "Count Sound", 1.6f);
+        foreach (var slide in screen.GetComponentsInChildren<Korvi_ButtonSlideAnimation>(true))
+        {
+            slide.slidingAudioSource = whoosh;
+        }
+
+        award.sceneObject.AddComponent<Korvi_CountAnimation>(c => c.countingAudioSource = tick);
+        points.sceneObject.AddComponent<Korvi_CountAnimation>(c => c.countingAudioSource = tick);
         var choice = new Vector2(300f, 90f);
         var restart = ui.Button(card, "Restart Button", "RESTART", UiPlace.At(Bottom, new Vector2(-170f, 50f), choice), UiButtonKind.Primary);
         var quit = ui.Button(card, "Quit Button", "QUIT", UiPlace.At(Bottom, new Vector2(170f, 50f), choice), UiButtonKind.Secondary);
         return (screen, points, award, distance, restart, quit);
     }
+
+    /// <summary>A flat interface sound on its own object: the settings' label blip, at a pitch.</summary>
+    private static AudioSource UiSound(SceneObject screen, string name, float pitch) =>
+        SceneObject.Create(name, Vector3.Zero, screen.transform).AddComponent<AudioSource>(a =>
+        {
+            a.clip = Brask_Settings.Instance.labelSlideAudioClip;
+            a.playOnAwake = false;
+            a.loop = false;
+            a.spatialBlend = 0f;
+            a.pitch = pitch;
+        });
 
     /// <summary>Banked coins flash white, jump and shake, then settle back into the accent.</summary>
     private static void FlashOnChange(Text label, Color flash)

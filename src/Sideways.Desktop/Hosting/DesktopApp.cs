@@ -90,9 +90,11 @@ internal sealed class DesktopApp
                 {
                     renderer.RequestScreenshot(shot);
                 }
-                else if (options.shotKeyFolder is { } folder && Raylib.IsKeyPressed(KeyboardKey.F12))
+                else if (options.shotKeyFolder is { } folder
+                    && (Raylib.IsKeyPressed(KeyboardKey.F12) || Raylib.IsKeyDown(KeyboardKey.F12)))
                 {
-                    // Pictures on demand for the window tests, which wait for the written line.
+                    // Pictures on demand for the window tests, which wait for the written line; held, a
+                    // picture every frame, so a moment a few frames long is caught whatever the load.
                     Directory.CreateDirectory(folder);
                     renderer.RequestScreenshot(Path.Combine(folder, "shot-" + (++keyShots).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"));
                 }

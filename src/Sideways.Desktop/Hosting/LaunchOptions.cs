@@ -46,7 +46,7 @@ internal sealed class LaunchOptions
           --fullscreen      start full screen
           --frames N        quit after N frames
           --shot PATH       write a PNG of the last frame to PATH
-          --shot-key DIR    F12 writes shot-1.png, shot-2.png ... into DIR
+          --shot-key DIR    F12 writes shot-1.png, shot-2.png ... into DIR (held: every frame)
           --drive-seconds N make a drift-arena drive last N seconds (default 100)
           --help            print this and exit
         """;

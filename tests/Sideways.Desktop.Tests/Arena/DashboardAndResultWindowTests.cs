@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sideways.Content;
 using Sideways.Content.Arena;
+using Sideways.Content.Hud;
 using Sideways.Desktop.Tests.EndToEnd;
 using Sideways.Engine;
 using Sideways.Engine.UI;
@@ -19,16 +20,18 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
     private const int Height = 720;
+    private const string Counting = "Counting '";
+    private const string Counted = "Counted '";
+    private const string CoinsCounted = "Counted 'COINS EARNED Value' to ";
     private const string PointsCounting = "Counting 'TOTAL POINTS Value' up to ";
     private const string PointsCounted = "Counted 'TOTAL POINTS Value' to ";
-    private const string CoinsCounted = "Counted 'COINS EARNED Value' to ";
     private const string ShotWritten = "Screenshot written: ";
 
     [SkippableFact]
     public void The_dashboard_shows_the_speed_while_driving_and_the_result_screen_counts_up_to_the_coins_paid()
     {
         WindowGate.Require();
-        var (speedo, pointsValue) = Layout();
+        var (speedo, values) = Layout();
 
         string work = Directory.CreateTempSubdirectory("sideways-dashboard-e2e-").FullName;
         try
@@ -43,14 +46,19 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
             Assert.Contains("the result screen counted up", text, StringComparison.Ordinal);
 
             var lines = text.Split('\n');
-            var (atRest, atSpeed, whileCounting, final) = Pictures(lines);
+            var (atRest, atSpeed, counting, final) = Pictures(lines);
 
-            // At rest the needle lies on the zero mark, low on the left; at speed it has swung above the hub.
-            Assert.True(NeedleAboveHub(PngImage.Read(atRest), speedo) < 20, "the speed needle is up at rest");
-            Assert.True(NeedleAboveHub(PngImage.Read(atSpeed), speedo) > 60, "the speed needle did not move while driving");
+            // At rest the needle lies on the zero mark; after a few seconds on the throttle it reads a speed.
+            Keep(atRest, "dashboard-at-rest.png");
+            Keep(atSpeed, "dashboard-at-speed.png");
+            Assert.InRange(DialReading.SpeedKmh(PngImage.Read(atRest), speedo, DriverDashboard.DialTopSpeedKmh) ?? -1f, -5f, 5f);
+            Assert.InRange(DialReading.SpeedKmh(PngImage.Read(atSpeed), speedo, DriverDashboard.DialTopSpeedKmh) ?? -1f, 20f, 200f);
 
-            // The points changed between a picture taken while they counted and the last one.
-            Assert.True(Differing(PngImage.Read(whileCounting), PngImage.Read(final), pointsValue) > 40, "the points looked the same while counting and at the end");
+            // A number changed between a picture taken while it counted and the last one. A count
+            // shorter than a frame (a drive that scored next to nothing) cannot be caught mid-way.
+            Assert.True(counting.Count > 0, "no picture was taken while a number counted up; the counts were " + string.Join(", ", lines.Where(l => l.Contains(Counting, StringComparison.Ordinal)).Select(l => l.Trim())));
+            var (row, whileCounting) = counting.First();
+            Assert.True(Differing(PngImage.Read(whileCounting), PngImage.Read(final), values[row]) > 40, "the " + row + " looked the same while counting and at the end");
 
             int paid;
             using (new HeadlessHost(new SqlitePrefsBackend(profile)))
@@ -60,7 +68,6 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
 
             Assert.Equal(paid, int.Parse(After(lines, CoinsCounted), CultureInfo.InvariantCulture));
             Assert.Equal(After(lines, PointsCounting), After(lines, PointsCounted));
-            Keep(atSpeed, "dashboard-at-speed.png");
             Keep(whileCounting, "result-counting.png");
             Keep(final, "result-final.png");
         }
@@ -70,8 +77,8 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Where the speedometer and the points value sit in a 1280×720 window.</summary>
-    private static (RectF speedo, RectF points) Layout()
+    /// <summary>Where the speedometer and the counting values sit in a 1280×720 window.</summary>
+    private static (RectF speedo, Dictionary<string, RectF> values) Layout()
     {
         using var host = new HeadlessHost();
         host.backends.screenWidth = Width;
@@ -89,37 +96,51 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
             slide.getRect!.anchoredPosition = slide.originalPosition;
         }
 
-        var points = SceneObject.Find("TOTAL POINTS Value")!.GetComponent<RectTransform>()!.screenRect;
-        return (speedo, points);
+        var values = new Dictionary<string, RectF>();
+        foreach (var name in (string[])["TOTAL POINTS Value", "COINS EARNED Value"])
+        {
+            values[name] = SceneObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
+        }
+
+        return (speedo, values);
     }
 
-    /// <summary>The pictures in the order the log wrote them: at rest, at speed, the last one taken while the points counted, and the final one.</summary>
-    private static (string rest, string speed, string counting, string final) Pictures(string[] lines)
+    /// <summary>
+    /// The pictures in the order the log wrote them: at rest and at speed (a tap may write more than one:
+    /// the first is at rest, the last before the finish at speed); for each number, the last picture taken
+    /// while it counted (points first); and the final one, after every count.
+    /// </summary>
+    private static (string rest, string speed, List<(string row, string path)> counting, string final) Pictures(string[] lines)
     {
         var before = new List<string>();
-        string? counting = null;
+        var during = new Dictionary<string, string>();
+        string? countingNow = null;
         string? final = null;
-        int stage = 0;
+        bool finished = false;
         foreach (var line in lines)
         {
-            if (line.Contains(PointsCounting, StringComparison.Ordinal))
+            if (line.Contains("Race Completed", StringComparison.Ordinal))
             {
-                stage = 1;
+                finished = true;
             }
-            else if (line.Contains(PointsCounted, StringComparison.Ordinal))
+            else if (line.Contains(Counting, StringComparison.Ordinal))
             {
-                stage = 2;
+                countingNow = Between(line, Counting, "'");
+            }
+            else if (line.Contains(Counted, StringComparison.Ordinal))
+            {
+                countingNow = null;
             }
             else if (line.Contains(ShotWritten, StringComparison.Ordinal))
             {
                 string path = After([line], ShotWritten);
-                if (stage == 0)
+                if (!finished)
                 {
                     before.Add(path);
                 }
-                else if (stage == 1)
+                else if (countingNow is not null)
                 {
-                    counting = path;
+                    during[countingNow] = path;
                 }
                 else
                 {
@@ -129,38 +150,21 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
         }
 
         Assert.True(before.Count >= 2, "no pictures at rest and at speed");
-        Assert.True(counting is not null, "no picture was taken while the points counted up");
         Assert.True(final is not null, "no picture of the final result screen");
-        return (before[0], before[1], counting!, final!);
+        var counting = during.OrderBy(d => d.Key == "TOTAL POINTS Value" ? 0 : 1).Select(d => (d.Key, d.Value)).ToList();
+        return (before[0], before[^1], counting, final!);
+    }
+
+    private static string Between(string line, string start, string end)
+    {
+        int from = line.IndexOf(start, StringComparison.Ordinal) + start.Length;
+        return line[from..line.IndexOf(end, from, StringComparison.Ordinal)];
     }
 
     private static string After(string[] lines, string marker)
     {
         var line = lines.Last(l => l.Contains(marker, StringComparison.Ordinal));
         return line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..].Trim();
-    }
-
-    /// <summary>Accent-orange pixels in the upper part of the dial, above its hub: the needle when it points up.</summary>
-    private static int NeedleAboveHub(PngImage image, RectF dial)
-    {
-        int count = 0;
-        int cx = (int)(dial.x + dial.width / 2f);
-        int top = (int)(dial.y + dial.height * 0.08f);
-        int bottom = (int)(dial.y + dial.height * 0.45f);
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = (int)dial.x; x < (int)(dial.x + dial.width); x++)
-            {
-                int i = (y * image.width + x) * image.channels;
-                byte r = image.pixels[i], g = image.pixels[i + 1], b = image.pixels[i + 2];
-                if (r > 200 && g > 110 && g < 190 && b < 80 && Math.Abs(x - cx) < dial.width / 2f)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 
     private static int Differing(PngImage a, PngImage b, RectF region)

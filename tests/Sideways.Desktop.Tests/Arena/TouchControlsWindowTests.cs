@@ -1,5 +1,6 @@
 using Sideways.Content;
 using Sideways.Content.Arena;
+using Sideways.Content.Hud;
 using Sideways.Desktop.Tests.EndToEnd;
 using Sideways.Engine;
 using Sideways.Engine.UI;
@@ -38,10 +39,13 @@ public class TouchControlsWindowTests(ITestOutputHelper output)
             Assert.Equal(0, exitCode);
             Assert.Contains("drove on the touch controls", text, StringComparison.Ordinal);
 
-            var rest = PngImage.Read(Path.Combine(shots, "shot-1.png"));
-            var held = PngImage.Read(Path.Combine(shots, "shot-2.png"));
-            Assert.True(SpeedNeedleAboveHub(rest, speedo) < 20, "the car was moving before the throttle was held");
-            Assert.True(SpeedNeedleAboveHub(held, speedo) > 60, "holding the on-screen throttle did not speed the car up");
+            // A tap may write more than one picture: the first is at rest, the last with the throttle held.
+            var pictures = Directory.GetFiles(shots, "shot-*.png").OrderBy(p => int.Parse(Path.GetFileNameWithoutExtension(p)[5..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.True(pictures.Count >= 2, "fewer than two pictures were taken");
+            var rest = PngImage.Read(pictures[0]);
+            var held = PngImage.Read(pictures[^1]);
+            Assert.InRange(DialReading.SpeedKmh(rest, speedo, DriverDashboard.DialTopSpeedKmh) ?? -1f, -5f, 5f);
+            Assert.InRange(DialReading.SpeedKmh(held, speedo, DriverDashboard.DialTopSpeedKmh) ?? -1f, 20f, 200f);
         }
         finally
         {
@@ -61,25 +65,5 @@ public class TouchControlsWindowTests(ITestOutputHelper output)
         var throttle = SceneObject.Find("Throttle")!.GetComponent<RectTransform>()!.screenRect;
         var speedo = SceneObject.Find("Speedometer")!.GetComponent<RectTransform>()!.screenRect;
         return (throttle, speedo);
-    }
-
-    /// <summary>Accent-orange pixels of the speedometer above its hub: the needle once the car is moving.</summary>
-    private static int SpeedNeedleAboveHub(PngImage image, RectF dial)
-    {
-        int count = 0;
-        for (int y = (int)(dial.y + dial.height * 0.08f); y < (int)(dial.y + dial.height * 0.45f); y++)
-        {
-            for (int x = (int)dial.x; x < (int)(dial.x + dial.width); x++)
-            {
-                int i = (y * image.width + x) * image.channels;
-                byte r = image.pixels[i], g = image.pixels[i + 1], b = image.pixels[i + 2];
-                if (r > 200 && g > 110 && g < 190 && b < 80)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 }
