@@ -7,30 +7,27 @@ set -u
 . "$(dirname "$0")/window.sh"
 profile="$1"; shots="$2"; shift 2
 
-start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 14 --frames 100000 --shot-key "$shots"
+start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 20 --frames 100000 --shot-key "$shots"
 wait_for_window
 wait_for_line "Race Started"
 repeat_until "Screenshot written" 10 key F12
 
-# Run up and take a picture at speed; then swing the tail one way and the other with full lock and a
-# tap of handbrake, holding each slide on power. These are how long a player holds the keys, not waits for the game.
+# Run up and take a picture at speed; then circle on full lock and power, kicking the tail out with a
+# tap of handbrake now and then, until the clock runs out. How long each is held is
+# the player's choice, not a wait for the game.
 xdotool keydown w
 sleep 4
 repeat_until "Screenshot written" 10 key F12
 xdotool keydown d
-xdotool keydown space
-sleep 0.5
-xdotool keyup space
-sleep 3
+taps=0
+while ! logged "Race Completed" && [ $taps -lt 40 ]; do
+    xdotool keydown space
+    sleep 0.4
+    xdotool keyup space
+    sleep 2.5
+    taps=$((taps + 1))
+done
 xdotool keyup d
-sleep 0.5
-xdotool keydown a
-xdotool keydown space
-sleep 0.5
-xdotool keyup space
-sleep 2.5
-xdotool keyup a
-sleep 0.5
 xdotool keyup w
 echo "e2e: drove the arena in window $wid" >&2
 
