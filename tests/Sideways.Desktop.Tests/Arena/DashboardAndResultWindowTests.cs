@@ -54,11 +54,23 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
             Assert.InRange(DialReading.SpeedKmh(PngImage.Read(atRest), speedo, DriverDashboard.DialTopSpeedKmh) ?? -1f, -5f, 5f);
             Assert.InRange(DialReading.SpeedKmh(PngImage.Read(atSpeed), speedo, DriverDashboard.DialTopSpeedKmh) ?? -1f, 20f, 200f);
 
-            // A number changed between a picture taken while it counted and the last one. A count
-            // shorter than a frame (a drive that scored next to nothing) cannot be caught mid-way.
-            Assert.True(counting.Count > 0, "no picture was taken while a number counted up; the counts were " + string.Join(", ", lines.Where(l => l.Contains(Counting, StringComparison.Ordinal)).Select(l => l.Trim())));
-            var (row, whileCounting) = counting.First();
-            Assert.True(Differing(PngImage.Read(whileCounting), PngImage.Read(final), values[row]) > 40, "the " + row + " looked the same while counting and at the end");
+            // A number changed between a picture taken while it counted and the last one. A frame
+            // advances a count by at most 100 (1000 a second, frames clamped to 0.1 s), so a count past
+            // 100 spans two frames at least and is always caught by pictures taken every frame; a drive
+            // that scored less counts in one frame, with nothing in between to see.
+            int largest = lines.Where(l => l.Contains(Counting, StringComparison.Ordinal))
+                .Max(l => int.Parse(After([l], " up to "), CultureInfo.InvariantCulture));
+            if (largest > 100)
+            {
+                Assert.True(counting.Count > 0, "no picture was taken while a number counted up to " + largest);
+                var (row, whileCounting) = counting.First();
+                Assert.True(Differing(PngImage.Read(whileCounting), PngImage.Read(final), values[row]) > 40, "the " + row + " looked the same while counting and at the end");
+                Keep(whileCounting, "result-counting.png");
+            }
+            else
+            {
+                output.WriteLine("The drive scored " + largest + " at most: its counts took one frame, so only the final numbers are checked.");
+            }
 
             int paid;
             using (new HeadlessHost(new SqlitePrefsBackend(profile)))
@@ -68,7 +80,6 @@ public class DashboardAndResultWindowTests(ITestOutputHelper output)
 
             Assert.Equal(paid, int.Parse(After(lines, CoinsCounted), CultureInfo.InvariantCulture));
             Assert.Equal(After(lines, PointsCounting), After(lines, PointsCounted));
-            Keep(whileCounting, "result-counting.png");
             Keep(final, "result-final.png");
         }
         finally
