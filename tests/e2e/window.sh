@@ -112,13 +112,13 @@ click() {
     xdotool mousemove --window "$wid" "$1" "$2"
     sleep 0.1
     xdotool mousedown 1
-    sleep 0.2
+    sleep 0.35
     xdotool mouseup 1
 }
 
 # key NAME: one tap of a key, held across frames like a click.
 key() {
     xdotool keydown "$1"
-    sleep 0.15
+    sleep 0.3
     xdotool keyup "$1"
 }
