@@ -18,13 +18,22 @@ repeat_until "Screenshot written" 10 key F12
 xdotool keydown w
 sleep 4
 repeat_until "Screenshot written" 10 key F12
+# for_a_while SECONDS: sleeps that long, or less once the finish is in the log.
+for_a_while() {
+    ticks=$(( $1 * 10 ))
+    while [ "$ticks" -gt 0 ] && ! logged "Race Completed"; do
+        sleep 0.1
+        ticks=$((ticks - 1))
+    done
+}
+
 xdotool keydown d
 taps=0
 while ! logged "Race Completed" && [ $taps -lt 40 ]; do
     xdotool keydown space
     sleep 0.4
     xdotool keyup space
-    sleep 2.5
+    for_a_while 2
     taps=$((taps + 1))
 done
 xdotool keyup d

@@ -17,8 +17,8 @@ wait_for_window
 wait_for_line "Scene loaded: 0 "
 
 # Next car with the mouse; back onto the buy button, buy and select with the keyboard.
-click "$next_x" "$next_y"
-wait_for_line "Car shown: 1"
+# The garage's first frames can run slowly under load; press again until the next car shows.
+repeat_until "Car shown: 1" 5 click "$next_x" "$next_y"
 key Left
 key Return
 wait_for_line "Car bought:"
