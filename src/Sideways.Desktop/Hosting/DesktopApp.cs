@@ -32,10 +32,10 @@ internal sealed class DesktopApp
         // while the window opens, which is the longest wait of the start.
         var preparing = Task.Run(() =>
         {
-            var opened = ProfileOpener.Open(options.profilePath);
+            var opened = ProfileOpener.Open(options.profilePath, out var notice);
             Prefs.Open(opened);
             GameContent.Register();
-            return opened;
+            return (opened, notice);
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,8 +49,9 @@ internal sealed class DesktopApp
         Raylib.InitWindow(options.width, options.height, "Sideways City");
         if (!Raylib.IsWindowReady())
         {
+            // Waited for first, so the worker's log lines are all written before this one.
+            preparing.GetAwaiter().GetResult().opened.Dispose();
             Log.Error("The window could not be opened.");
-            (preparing.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             return 3;
         }
 
@@ -60,8 +61,9 @@ internal sealed class DesktopApp
             Raylib.ToggleFullscreen();
         }
 
+        // Nothing on this thread logs until the worker is done: the log sinks are not shared between threads.
         startup.Mark("window (profile and content alongside)");
-        var profile = preparing.GetAwaiter().GetResult();
+        var (profile, profileNotice) = preparing.GetAwaiter().GetResult();
         startup.Mark("rest of profile and content");
         if (options.driveSeconds is { } driveSeconds)
         {
@@ -78,6 +80,15 @@ internal sealed class DesktopApp
         var platform = new RaylibPlatform(renderer);
         var ui = new UiPainter(renderer.textures);
         renderer.overlay = ui.Paint;
+        if (profileNotice is not null)
+        {
+            var banner = new ProfileNoticeBanner(profileNotice);
+            renderer.overlay = (world, width, height) =>
+            {
+                ui.Paint(world, width, height);
+                banner.Paint(width);
+            };
+        }
         int framesRun = 0;
         try
         {
@@ -125,7 +136,7 @@ internal sealed class DesktopApp
             ui.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
-            (profile as IDisposable)?.Dispose();
+            profile.Dispose();
         }
 
         return 0;
