@@ -28,7 +28,6 @@ internal sealed class DesktopApp
     {
         var profile = ProfileOpener.Open(options.profilePath);
         Prefs.Open(profile);
-        GameContent.Register();
         if (options.driveSeconds is { } driveSeconds)
         {
             Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
@@ -46,7 +45,7 @@ internal sealed class DesktopApp
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
-            return 3;
+            return ExitCodes.NoWindow;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -89,7 +88,7 @@ internal sealed class DesktopApp
                 }
             }
 
-            if (options.shotPath is { } finalShot && renderer.lastScreenshot is null)
+            if (options.shotPath is { } finalShot && !renderer.screenshotAttempted)
             {
                 // The game quit before the planned last frame: draw one more for the picture.
                 renderer.RequestScreenshot(finalShot);
@@ -108,7 +107,13 @@ internal sealed class DesktopApp
             (profile as IDisposable)?.Dispose();
         }
 
-        return 0;
+        if (options.shotPath is not null && renderer.lastScreenshot is null)
+        {
+            // The renderer has logged why; the caller still has to hear that the picture it asked for is missing.
+            return ExitCodes.ShotNotWritten;
+        }
+
+        return ExitCodes.Success;
     }
 
     private void StartScene()
