@@ -51,7 +51,7 @@ internal static class Program
         StreamWriter? logFile = null;
         try
         {
-            logFile = LogFiles.OpenLog(ProfileLocation.ResolveLogPath());
+            logFile = LogFiles.OpenLog(ProfileLocation.ResolveLogPath(), DateTimeOffset.UtcNow, RunDescription(args));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,7 +60,7 @@ internal static class Program
 
         if (logFile is not null)
         {
-            file = new RepeatLimitingLogSink(new TextWriterLogSink(logFile));
+            file = new RepeatLimitingLogSink(new TimestampedLogSink(new TextWriterLogSink(logFile), () => DateTimeOffset.UtcNow));
             Log.AddSink(file);
         }
 
@@ -80,4 +80,7 @@ internal static class Program
             logFile?.Dispose();
         }
     }
+
+    private static string RunDescription(string[] args) =>
+        "process " + Environment.ProcessId + (args.Length > 0 ? ", arguments " + string.Join(' ', args) : ", no arguments");
 }
