@@ -28,13 +28,13 @@ internal sealed class DesktopApp
     {
         var startup = new StartupClock();
 
-        // Opening the profile and registering the content touch neither the window nor the GPU, so they run
-        // while the window opens, which is the longest wait of the start.
+        // Opening the profile touches neither the window nor the GPU, so it runs while the window opens, which
+        // is the longest wait of the start. The content is registered before this, by the launcher, because the
+        // scene list of the help and of the scene check comes from it.
         var preparing = Task.Run(() =>
         {
             var opened = ProfileOpener.Open(options.profilePath, out var notice);
             Prefs.Open(opened);
-            GameContent.Register();
             return (opened, notice);
         });
 
@@ -52,7 +52,7 @@ internal sealed class DesktopApp
             // Waited for first, so the worker's log lines are all written before this one.
             preparing.GetAwaiter().GetResult().opened.Dispose();
             Log.Error("The window could not be opened.");
-            return 3;
+            return ExitCodes.NoWindow;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -120,7 +120,7 @@ internal sealed class DesktopApp
                 }
             }
 
-            if (options.shotPath is { } finalShot && renderer.lastScreenshot is null)
+            if (options.shotPath is { } finalShot && !renderer.screenshotAttempted)
             {
                 // The game quit before the planned last frame: draw one more for the picture.
                 renderer.RequestScreenshot(finalShot);
@@ -139,7 +139,13 @@ internal sealed class DesktopApp
             profile.Dispose();
         }
 
-        return 0;
+        if (options.shotPath is not null && renderer.lastScreenshot is null)
+        {
+            // The renderer has logged why; the caller still has to hear that the picture it asked for is missing.
+            return ExitCodes.ShotNotWritten;
+        }
+
+        return ExitCodes.Success;
     }
 
     private void StartScene()
