@@ -35,11 +35,12 @@ public class StatBarTests
         garage.host.RunFrames(1);
         float first = garage.speed.value;
 
+        // Changed once the car is shown: showing it puts its bought levels (here none) back on its stock parts.
+        garage.manager.SelectNext();
         second.Engine!.maximumTorqueAsNM = 800f;
         var axles = second.AxleManager!.Axles()!;
         axles[0].maxBrakeTorque = 5000f;
         axles[1].maxBrakeTorque = 0f;
-        garage.manager.SelectNext();
         garage.host.RunFrames(1);
 
         Assert.NotEqual(first, garage.speed.value);
