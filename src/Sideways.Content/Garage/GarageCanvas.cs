@@ -26,6 +26,7 @@ internal static class GarageCanvas
         Header(t);
         manager.currencyText = CoinPanel(t);
         manager.carSelectMenu = CarSelectMenu(t, manager);
+        GarageModifyMenus.Build(t, manager, showroomCamera, manager.modCarPanel!.GetComponent<Button>()!);
         manager.sceneSelectMenu = SceneSelectMenu(t, manager);
         manager.onlineMenu = OnlineMenu(t, manager);
         manager.optionsMenu = OptionsMenu(t, manager);
@@ -89,13 +90,12 @@ internal static class GarageCanvas
         var actions = GarageUi.Rect(m, "Actions", GarageUi.BottomRight, new Vector2(-48f, 48f), new Vector2(340f, 380f));
         var a = actions.transform;
         var drive = GarageUi.Button(a, "Drive", "DRIVE", GarageUi.Top, Vector2.Zero, new Vector2(340f, 88f), true, () => manager.OpenMenu(manager.sceneSelectMenu), 38f);
-        var mod = GarageUi.Button(a, "Modify", "TUNE & PAINT - SOON", GarageUi.Top, new Vector2(0f, -100f), new Vector2(340f, 78f), false, static () => { }, 26f);
-        mod.interactable = false;
+        var mod = GarageUi.Button(a, "Modify", "TUNE & PAINT", GarageUi.Top, new Vector2(0f, -100f), new Vector2(340f, 78f), false, static () => { });
         manager.modCarPanel = mod.sceneObject;
         var options = GarageUi.Button(a, "Options", "OPTIONS", GarageUi.Top, new Vector2(0f, -190f), new Vector2(340f, 78f), false, () => manager.OpenMenu(manager.optionsMenu));
         var quit = GarageUi.Button(a, "Quit", "QUIT", GarageUi.Top, new Vector2(0f, -280f), new Vector2(340f, 78f), false, manager.Quit);
 
-        GarageUi.MenuKeys(menu, manager, [select, buy, next, previous, drive, options, quit], null);
+        GarageUi.MenuKeys(menu, manager, [select, buy, next, previous, drive, mod, options, quit], null);
         return menu;
     }
 

@@ -73,6 +73,7 @@ public sealed class Brask_UIModificationUpgrade : Behaviour
         }
 
         Brask_API.ConsumeCurrency(upgradePrice);
+        Log.Info("Bought a " + upgradeClass + " level for " + manager.transform.root.sceneObject.name + ".");
     }
 
     protected override void Awake()
@@ -114,7 +115,7 @@ public sealed class Brask_UIModificationUpgrade : Behaviour
     }
 
     /// <summary>The level of this button's class on the applier's car, as its upgrade manager last mirrored it.</summary>
-    private int? MirroredLevel()
+    public int? MirroredLevel()
     {
         if (applier is null || !applier.IsAlive() || applier.UpgradeManager is not { } upgrades)
         {

@@ -33,6 +33,7 @@ public sealed partial class Vexa_CustomizerExample
             Show(rearSuspensionDampers, rearPhysics?.suspensionSpring.damper);
             Show(frontSuspensionSprings, frontPhysics?.suspensionSpring.spring);
             Show(rearSuspensionSprings, rearPhysics?.suspensionSpring.spring);
+            Show(rideHeight, 1f - frontPhysics?.suspensionSpring.targetPosition);
         }
 
         if (car.Clutch is { } clutch)

@@ -40,6 +40,9 @@ public sealed partial class Vexa_CustomizerExample : Behaviour
     public Slider? rearSuspensionDampers;
     public Slider? frontSuspensionSprings;
     public Slider? rearSuspensionSprings;
+    /// <summary>Ride height 0..1 of both axles, shown from the front-left spring's target position (1 − target).</summary>
+    public Slider? rideHeight;
+
     public Slider? gearShiftingThreshold;
     public Slider? clutchThreshold;
 
