@@ -46,6 +46,7 @@ public sealed class TuningPanelSession : Behaviour
         if (customizer is not null && customizer.IsAlive() && Vexa_SceneManager.Instance.activePlayerVehicle is { } car && car.IsAlive())
         {
             customizer.SaveStats();
+            Log.Info("Tuning saved for " + car.sceneObject.name + ".");
         }
     }
 }

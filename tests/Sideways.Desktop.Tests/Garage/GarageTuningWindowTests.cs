@@ -26,30 +26,24 @@ public class GarageTuningWindowTests(ITestOutputHelper output)
     /// <summary>Where along the camber slider the clicks land: a tenth of the way from its left end.</summary>
     private const float CamberClickShare = 0.1f;
 
-    [Fact]
+    [SkippableFact]
     public void An_engine_level_and_cambers_set_by_clicks_show_on_the_turntable_and_stay_on_the_car_after_a_restart_and_in_a_race()
     {
-        string? problem = XvfbTools.Prepare();
-        if (problem is not null)
-        {
-            output.WriteLine("SKIPPED: " + problem);
-            return;
-        }
+        WindowGate.Require();
 
         string work = Directory.CreateTempSubdirectory("sideways-tuning-e2e-").FullName;
         try
         {
             string profile = Path.Combine(work, "profile.db");
             string tuned = Path.Combine(work, "garage-tuned.png");
-            string log = Path.Combine(work, "game.log");
             var environment = XvfbTools.GameEnvironment(work);
             string game = Path.Combine(AppContext.BaseDirectory, "Sideways.Desktop");
             var (points, panel) = Layout();
             string coordinates = string.Join(' ', points.Select(p => (int)p.X + " " + (int)p.Y));
 
             string script = Path.Combine(XvfbTools.RepositoryRoot(), "tests", "e2e", "garage-tuning.sh");
-            string played = Run("sh " + script + " " + profile + " " + log + " " + coordinates + " " + game + " --shot " + tuned, environment);
-            foreach (var step in (string[])["bought an engine level", "set the cambers", "took the picture", "Frames run", "tuned and quit"])
+            string played = Run("sh " + script + " " + profile + " " + coordinates + " " + game + " --shot " + tuned, environment);
+            foreach (var step in (string[])["bought an engine level", "set the cambers", "took the picture", "Tuning saved for Sprout Hatch", "tuned and quit"])
             {
                 Assert.Contains(step, played, StringComparison.Ordinal);
             }
