@@ -19,7 +19,15 @@ public sealed class UpgradeLevelPips : Behaviour
 
     private int shown = int.MinValue;
 
-    protected override void Update()
+    protected override void OnEnable()
+    {
+        shown = int.MinValue;
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (button?.MirroredLevel() is not { } level || level == shown)
         {

@@ -88,9 +88,14 @@ public sealed class Brask_UIModificationUpgrade : Behaviour
     {
         applier = FindObjectOfType<Brask_ModApplier>();
         shownLevel = int.MinValue;
+
+        // Shown right away, so the panel's first drawn frame already carries the price.
+        Refresh();
     }
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (MirroredLevel() is not { } level || level == shownLevel)
         {

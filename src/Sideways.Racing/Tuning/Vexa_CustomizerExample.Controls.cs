@@ -92,7 +92,8 @@ public sealed partial class Vexa_CustomizerExample
     /// <summary>
     /// Returns the shown car to the set-up its catalogue template leaves the factory with, and saves that.
     /// A template is a recipe, not a car, so a copy is built far below the world for the moment it takes to
-    /// read it, and removed at once.
+    /// read it, and removed at once; the copy announces itself as a new car on the way, so the registry is
+    /// handed its player's car back afterwards.
     /// </summary>
     public void ResetStats()
     {
@@ -108,6 +109,8 @@ public sealed partial class Vexa_CustomizerExample
             return;
         }
 
+        var registry = Vexa_SceneManager.Instance;
+        var player = registry.activePlayerVehicle;
         var factory = EngineObject.Instantiate(template, FactoryProbePosition, Quaternion.Identity);
         try
         {
@@ -116,6 +119,7 @@ public sealed partial class Vexa_CustomizerExample
         finally
         {
             EngineObject.DestroyImmediate(factory);
+            registry.activePlayerVehicle = player;
         }
 
         CheckUIs();
