@@ -207,4 +207,36 @@ public sealed class GarageTuningPanelTests : IDisposable
             Assert.True(GarageDriver.Visible("Car Select Menu"));
         }
     }
+
+    [Fact]
+    public void A_damaged_profile_shows_the_car_with_its_own_values_where_the_saved_ones_are_unusable_and_says_so()
+    {
+        string name = ShippedCars.Hatch.name;
+        using var garage = new GarageDriver(() =>
+        {
+            Prefs.SetInt(name + "_Customization", 1);
+            Prefs.SetString(name + "_FrontCamber", "bent");
+            Prefs.SetFloat(name + "_RearCamber", 400f);
+            Prefs.SetFloat(name + "_FrontSuspensionsDistance", float.NaN);
+            Prefs.SetFloat(name + "_RearSuspensionsSpring", -5f);
+            Prefs.SetString(name + "_HeadlightsColor", "not a colour");
+            Prefs.SetInt(name + "EngineLevel", 99);
+        });
+        garage.Click("Modify");
+        garage.Click("Open Tuning");
+        garage.host.RunFrames(1);
+
+        var car = Shown(garage);
+        Assert.Equal(0f, car.FrontAxle!.leftWheelCollider!.camber);
+        Assert.Equal(0f, car.RearAxle!.leftWheelCollider!.camber);
+        Assert.Equal(CarTemplates.SuspensionTravel, car.FrontAxle.leftWheelCollider.WheelCollider!.suspensionDistance);
+        Assert.True(car.RearAxle.leftWheelCollider.WheelCollider!.suspensionSpring.spring > 10000f);
+        Assert.Equal(280f, car.Engine!.maximumTorqueAsNM, 1);
+        Assert.Equal(0f, SceneObject.Find("Front Camber")!.GetComponent<Slider>()!.value);
+        var warnings = garage.host.log.Messages(LogLevel.Warning);
+        foreach (var key in (string[])["_FrontCamber", "_RearCamber", "_FrontSuspensionsDistance", "_RearSuspensionsSpring", "_HeadlightsColor", "EngineLevel"])
+        {
+            Assert.Contains(warnings, m => m.Contains(name + key, StringComparison.Ordinal));
+        }
+    }
 }
