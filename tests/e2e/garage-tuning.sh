@@ -14,10 +14,11 @@ front_x="$1"; front_y="$2"; rear_x="$3"; rear_y="$4"; quit_x="$5"; quit_y="$6"; 
 start_game "$@" --scene 0 --width 1280 --height 720 --profile "$profile" --frames 20000
 wait_for_window
 wait_for_line "Scene loaded: 0 "
-wait_for_line "Garage focus: Select Car"
+# The first frame can be long; a click sent during it would arrive pressed and released at once.
+wait_for_line "First frame drawn"
 
-click "$modify_x" "$modify_y"
-wait_for_line "Garage focus: Buy Engine"
+# Harmless to repeat: once the panel is open, that spot is the bare showroom floor.
+repeat_until "Garage focus: Buy Engine" 5 click "$modify_x" "$modify_y"
 click "$buy_x" "$buy_y"
 wait_for_line "Bought a Speed level"
 echo "e2e: bought an engine level" >&2

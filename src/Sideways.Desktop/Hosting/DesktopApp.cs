@@ -100,6 +100,13 @@ internal sealed class DesktopApp
 
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
                 framesRun++;
+                if (framesRun == 1)
+                {
+                    // The first frame uploads every mesh and can take seconds on a software renderer; input
+                    // sent during it arrives all at once. Scripts that drive the window wait for this line.
+                    Log.Info("First frame drawn");
+                }
+
                 if (!keepGoing || last)
                 {
                     break;
