@@ -16,7 +16,7 @@ start_game "$@" --scene 0 --width 1280 --height 720 --profile "$profile" --drive
 wait_for_window
 wait_for_line "Scene loaded: 0 "
 # The first frame can be long; a click sent during it would arrive pressed and released at once.
-wait_for_line "First frame drawn"
+wait_for_line "Start-up: first frame"
 
 # Next car with the mouse; back onto the buy button, buy and select with the keyboard.
 click "$next_x" "$next_y"

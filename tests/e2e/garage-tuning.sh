@@ -15,7 +15,7 @@ start_game "$@" --scene 0 --width 1280 --height 720 --profile "$profile" --frame
 wait_for_window
 wait_for_line "Scene loaded: 0 "
 # The first frame can be long; a click sent during it would arrive pressed and released at once.
-wait_for_line "First frame drawn"
+wait_for_line "Start-up: first frame"
 
 # Harmless to repeat: once the panel is open, that spot is the bare showroom floor.
 repeat_until "Garage focus: Buy Engine" 5 click "$modify_x" "$modify_y"

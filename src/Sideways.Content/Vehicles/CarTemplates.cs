@@ -94,6 +94,7 @@ public static class CarTemplates
         Part<Vexa_Lights>(root, "Lights");
         Part<Vexa_Damage>(root, "Damage");
         Part<Vexa_Particles>(root, "Particles");
+        root.AddComponent<Vexa_SkidMarks>();
         var addons = Part<Vexa_OtherAddonsManager>(root, "OtherAddons");
         addons.sceneObject.AddComponent<Vexa_NOS>();
 

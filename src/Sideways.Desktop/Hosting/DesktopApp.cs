@@ -26,13 +26,17 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var profile = ProfileOpener.Open(options.profilePath, out var profileNotice);
-        Prefs.Open(profile);
-        GameContent.Register();
-        if (options.driveSeconds is { } driveSeconds)
+        var startup = new StartupClock();
+
+        // Opening the profile touches neither the window nor the GPU, so it runs while the window opens, which
+        // is the longest wait of the start. The content is registered before this, by the launcher, because the
+        // scene list of the help and of the scene check comes from it.
+        var preparing = Task.Run(() =>
         {
-            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
-        }
+            var opened = ProfileOpener.Open(options.profilePath, out var notice);
+            Prefs.Open(opened);
+            return (opened, notice);
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -45,14 +49,25 @@ internal sealed class DesktopApp
         Raylib.InitWindow(options.width, options.height, "Sideways City");
         if (!Raylib.IsWindowReady())
         {
+            // Waited for first, so the worker's log lines are all written before this one.
+            preparing.GetAwaiter().GetResult().opened.Dispose();
             Log.Error("The window could not be opened.");
-            return 3;
+            return ExitCodes.NoWindow;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.fullscreen)
         {
             Raylib.ToggleFullscreen();
+        }
+
+        // Nothing on this thread logs until the worker is done: the log sinks are not shared between threads.
+        startup.Mark("window (profile and content alongside)");
+        var (profile, profileNotice) = preparing.GetAwaiter().GetResult();
+        startup.Mark("rest of profile and content");
+        if (options.driveSeconds is { } driveSeconds)
+        {
+            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
         }
 
         Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
@@ -80,6 +95,7 @@ internal sealed class DesktopApp
             using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
             var context = new DesktopContext(loop, renderer, input, audio);
             configure?.Invoke(context);
+            startup.Mark("renderer, input and audio");
             StartScene();
 
             while (!Raylib.WindowShouldClose())
@@ -102,9 +118,8 @@ internal sealed class DesktopApp
                 framesRun++;
                 if (framesRun == 1)
                 {
-                    // The first frame uploads every mesh and can take seconds on a software renderer; input
-                    // sent during it arrives all at once. Scripts that drive the window wait for this line.
-                    Log.Info("First frame drawn");
+                    startup.Mark("scene and first frame");
+                    Log.Info(startup.Summary());
                 }
 
                 if (!keepGoing || last)
@@ -113,7 +128,7 @@ internal sealed class DesktopApp
                 }
             }
 
-            if (options.shotPath is { } finalShot && renderer.lastScreenshot is null)
+            if (options.shotPath is { } finalShot && !renderer.screenshotAttempted)
             {
                 // The game quit before the planned last frame: draw one more for the picture.
                 renderer.RequestScreenshot(finalShot);
@@ -132,7 +147,13 @@ internal sealed class DesktopApp
             profile.Dispose();
         }
 
-        return 0;
+        if (options.shotPath is not null && renderer.lastScreenshot is null)
+        {
+            // The renderer has logged why; the caller still has to hear that the picture it asked for is missing.
+            return ExitCodes.ShotNotWritten;
+        }
+
+        return ExitCodes.Success;
     }
 
     private void StartScene()
