@@ -101,6 +101,14 @@ internal sealed class DesktopApp
             while (!Raylib.WindowShouldClose())
             {
                 bool last = options.frames is { } limit && framesRun + 1 >= limit;
+
+                // F12 takes the picture at any moment, so a scripted session can show a screen that no fixed
+                // frame count reaches; the picture at the end is then not taken over it.
+                if (options.shotPath is { } keyShot && Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    renderer.RequestScreenshot(keyShot);
+                }
+
                 if (last && options.shotPath is { } shot)
                 {
                     renderer.RequestScreenshot(shot);

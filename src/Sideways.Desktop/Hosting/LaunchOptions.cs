@@ -43,7 +43,7 @@ internal sealed class LaunchOptions
           --height H        window height in pixels (default 720)
           --fullscreen      start full screen
           --frames N        quit after N frames
-          --shot PATH       write a PNG of the last frame to PATH
+          --shot PATH       write a PNG of the last frame (or when F12 is pressed) to PATH
           --drive-seconds N make a drift-arena drive last N seconds (default 100)
           --help            print this and exit
         """;
