@@ -60,14 +60,16 @@ public sealed partial class PlayerMovement
         FrictionForce(x, y, side, forward);
 
         // Pushing further into a direction already faster than the cap is dropped; pushing back still brakes.
+        // Only this frame's force loses it: the stamina, wall-run and wall-bounce checks of the physics step
+        // still read what the player holds, or a player at the cap would stop wall running every other step.
         if ((x > 0f && side > currentSpeed) || (x < 0f && side < -currentSpeed))
         {
-            OnFootInputState.x = x = 0f;
+            x = 0f;
         }
 
         if ((y > 0f && forward > currentSpeed) || (y < 0f && forward < -currentSpeed))
         {
-            OnFootInputState.y = y = 0f;
+            y = 0f;
         }
 
         float a = grounded ? 1f : controlAirborne;

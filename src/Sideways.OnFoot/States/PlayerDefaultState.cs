@@ -33,6 +33,12 @@ public sealed class PlayerDefaultState(PlayerStates currentContext, PlayerStateF
         player.HandleVelocities();
         player.HandleCoyoteJump();
         CheckSwitchState();
+        if (!ReferenceEquals(_ctx.CurrentState, this))
+        {
+            // A state that was just left does not act any more: standing up here would undo a crouch just entered.
+            return;
+        }
+
         StandUpCheck(player, player.weapon, ref canUnCrouch);
     }
 

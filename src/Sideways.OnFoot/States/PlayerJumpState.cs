@@ -29,6 +29,12 @@ public sealed class PlayerJumpState(PlayerStates currentContext, PlayerStateFact
         CheckSwitchState();
         player.Movement(Controllable);
         player.Look();
+        if (!ReferenceEquals(_ctx.CurrentState, this))
+        {
+            // A state that was just left does not act any more: standing up here would undo a crouch just entered.
+            return;
+        }
+
         StandUpCheck(player, player.weapon, ref canUnCrouch);
     }
 

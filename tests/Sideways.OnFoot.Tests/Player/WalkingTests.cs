@@ -90,18 +90,18 @@ public sealed class WalkingTests
         Assert.All([rig.body.velocity.X, rig.body.velocity.Y, rig.body.velocity.Z], c => Assert.True(float.IsFinite(c)));
     }
 
-    public static TheoryData<float, float, float> Pushes => new()
+    public static TheoryData<float, float, bool> Pushes => new()
     {
-        // Sideways speed 10 m/s against a 7 m/s cap: pushing on is dropped, pushing back is kept.
-        { 10f, 1f, 0f },
-        { 10f, -1f, -1f },
-        { -10f, -1f, 0f },
-        { 5f, 1f, 1f },
+        // Sideways speed 10 m/s against a 7 m/s cap: pushing on is dropped, pushing back still brakes.
+        { 10f, 1f, false },
+        { 10f, -1f, true },
+        { -10f, -1f, false },
+        { 5f, 1f, true },
     };
 
     [Theory]
     [MemberData(nameof(Pushes))]
-    public void Input_further_into_an_overspeed_direction_is_dropped_for_the_frame(float sideSpeed, float input, float kept)
+    public void Input_further_into_an_overspeed_direction_is_dropped_for_the_frame(float sideSpeed, float input, bool pushes)
     {
         using var rig = PlayerRig.Start(floor: false, at: new Vector3(0f, 50f, 0f));
         rig.body.useGravity = false;
@@ -111,8 +111,9 @@ public sealed class WalkingTests
 
         OnFootInputState.x = input;
         rig.movement.Movement(true);
+        rig.host.RunFrames(1);
 
-        Assert.Equal(kept, OnFootInputState.x);
+        Assert.Equal(pushes, MathF.Abs(rig.body.velocity.X - sideSpeed) > 0.05f);
     }
 
     [Fact]
