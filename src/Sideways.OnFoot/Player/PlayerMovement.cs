@@ -251,6 +251,9 @@ public sealed partial class PlayerMovement : Behaviour, IOnFootInputSettings
 
     protected override void Start()
     {
+        // The weapon controller and the stats may have been added after this component woke.
+        weapon ??= GetComponent<IPlayerWeapon>();
+        stats ??= GetComponent<PlayerStats>();
         playerScale = transform.localScale;
         canRun = true;
         canJump = true;

@@ -63,6 +63,8 @@ public sealed class PlayerStats : Behaviour, IDamageable
 
     protected override void Start()
     {
+        // The movement may have been added after this component woke.
+        player ??= GetComponent<PlayerMovement>();
         damageMultiplier = 1f;
         healMultiplier = 1f;
         health = maxHealth;
