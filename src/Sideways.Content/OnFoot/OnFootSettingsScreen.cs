@@ -16,9 +16,12 @@ public static class OnFootSettingsScreen
 {
     public const string PanelName = "Settings Screen";
 
-    public static readonly string[] FrameRates = ["60 FPS", "120 FPS", "230 FPS", "300 FPS"];
-    public static readonly string[] Resolutions = ["1920 × 1080", "1920 × 720", "854 × 480"];
-    public static readonly string[] Qualities = ["LOW", "MEDIUM", "HIGH"];
+    /// <summary>The frame-rate list, in the order of the stored choice.</summary>
+    public static string[] FrameRates() => ["60 FPS", "120 FPS", "230 FPS", "300 FPS"];
+
+    public static string[] Resolutions() => ["1920 × 1080", "1920 × 720", "854 × 480"];
+
+    public static string[] Qualities() => ["LOW", "MEDIUM", "HIGH"];
 
     public static (SceneObject panel, Button back, GameSettingsManager manager) Build(UiKit ui, Transform canvas, AudioMixer mixer)
     {
@@ -26,9 +29,9 @@ public static class OnFootSettingsScreen
         var card = ui.Card(panel.transform, "Settings Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(900f, 860f))).transform;
         ui.Label(card, "Settings Title", "SETTINGS", UiPlace.At(Top, new Vector2(0f, -34f), new Vector2(800f, 80f)), 56f, TextAlignment.MiddleCenter, bold: true);
 
-        var frameRate = List(ui, card, "Frame Rate", "FRAME RATE", -140f, FrameRates);
-        var resolution = List(ui, card, "Resolution", "RESOLUTION", -230f, Resolutions);
-        var quality = List(ui, card, "Quality", "QUALITY", -320f, Qualities);
+        var frameRate = List(ui, card, "Frame Rate", "FRAME RATE", -140f, FrameRates());
+        var resolution = List(ui, card, "Resolution", "RESOLUTION", -230f, Resolutions());
+        var quality = List(ui, card, "Quality", "QUALITY", -320f, Qualities());
         var fullScreen = ui.Toggle(card, "Full Screen Toggle", "FULL SCREEN", UiPlace.At(Top, new Vector2(-200f, -420f), new Vector2(380f, 76f)));
         var vsync = ui.Toggle(card, "Vsync Toggle", "VERTICAL SYNC", UiPlace.At(Top, new Vector2(200f, -420f), new Vector2(380f, 76f)));
 

@@ -81,6 +81,10 @@ public static class TrainingGroundScene
     {
         var o = SceneKit.Prop(name, MeshBuilder.RoundedBox(size, bevel, 1), material, centre, castsShadow: true, collider: PropCollider.Box);
         o.layer = layer;
+
+        // The solver takes the grippier of two surfaces, and the player's movement brakes itself: a surface
+        // with grip would hold a wall-runner against the wall and drag a walker pushing along it.
+        o.GetComponent<BoxCollider>()!.material = new PhysicsMaterial("On Foot Surface") { friction = 0f };
         o.transform.rotation = rotation ?? Quaternion.Identity;
         return o;
     }
