@@ -43,16 +43,28 @@ public static class OnFootPlayer
         var holder = new SceneObject("Camera Holder");
         holder.transform.SetPositionAndRotation(head.transform.position, QuaternionMath.Euler(0f, yawDegrees, 0f));
         holder.AddComponent<CameraHolder>(h => h.head = head.transform);
+        // The rig: each motion effect owns one node, so they stack. The aim origin stays the holder's first child.
         var aim = SceneObject.Create("Aim Origin", Vector3.Zero, holder.transform);
-        var shake = SceneObject.Create("Camera Shake", Vector3.Zero, aim.transform);
+        var tilt = SceneObject.Create("Camera Tilt", Vector3.Zero, aim.transform);
+        var breath = SceneObject.Create("Breathing", Vector3.Zero, tilt.transform);
+        var jump = SceneObject.Create("Jump Motion", Vector3.Zero, breath.transform);
+        var crouch = SceneObject.Create("Crouch Tilt", Vector3.Zero, jump.transform);
+        var shake = SceneObject.Create("Camera Shake", Vector3.Zero, crouch.transform);
+        shake.AddComponent<CamShake>();
         var cameraObject = SceneObject.Create("Main Camera", Vector3.Zero, shake.transform);
         cameraObject.tag = Camera.MainCameraTag;
-        cameraObject.AddComponent<Camera>(c =>
+        var camera = cameraObject.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 75f;
             c.nearClipPlane = 0.05f;
             c.farClipPlane = 400f;
         });
+
+        // Where the weapons issue hangs the held weapon: sway, bob and recoil each on their own node.
+        var sway = SceneObject.Create("Weapon Sway", new Vector3(0.28f, -0.26f, 0.55f), cameraObject.transform);
+        var bob = SceneObject.Create("Weapon Bob", Vector3.Zero, sway.transform);
+        var recoil = SceneObject.Create("Weapon Recoil", Vector3.Zero, bob.transform);
+        SceneObject.Create("Weapon Holder", Vector3.Zero, recoil.transform);
 
         var stats = root.AddComponent<PlayerStats>(s =>
         {
@@ -76,6 +88,54 @@ public static class OnFootPlayer
             m.desiredX = yawDegrees;
         });
         root.AddComponent<PlayerStates>();
+
+        tilt.AddComponent<CameraTilt>(t =>
+        {
+            t.player = movement;
+            t.tiltSpeed = 6f;
+            t.tiltAmount = 1.2f;
+        });
+        breath.AddComponent<Breathing>(b =>
+        {
+            b.Player = body;
+            b.amplitude = 0.2f;
+            b.frequency = 2f;
+        });
+        jump.AddComponent<JumpMotion>(j =>
+        {
+            j.player = movement;
+            j.jumpMotion = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, -0.6f), new Keyframe(1f, 0f));
+            j.groundedMotion = j.jumpMotion;
+            j.distance = 0.12f;
+            j.rotationAmount = 4f;
+            j.evaluationSpeed = 2.5f;
+        });
+        crouch.AddComponent<CrouchTilt>(c =>
+        {
+            c.player = movement;
+            c.tiltRot = new Vector3(0f, 0f, 4f);
+            c.tiltPosOffset = new Vector3(0f, -0.25f, 0f);
+            c.tiltSpeed = 8f;
+        });
+        cameraObject.AddComponent<CameraFOVManager>(f =>
+        {
+            f.cam = camera;
+            f.movement = movement;
+            f.player = body;
+        });
+        sway.AddComponent<WeaponSway>();
+        bob.AddComponent<WeaponBob>(b =>
+        {
+            b.PlayerMovement = movement;
+            b.bobMethod = WeaponBob.BobMethod.Detailed;
+            b.bobLimit = new Vector3(0.01f, 0.01f, 0f);
+            b.movementLimit = new Vector3(0.02f, 0.01f, 0.02f);
+            b.rotationMultiplier = new Vector3(2f, 1.5f, 2f);
+            b.translationSpeed = 10f;
+            b.rotationSpeed = 12f;
+            b.aimingMultiplier = 0.3f;
+        });
+        recoil.AddComponent<ProceduralShot>();
         return movement;
     }
 
