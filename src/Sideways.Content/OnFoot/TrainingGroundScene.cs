@@ -73,6 +73,7 @@ public static class TrainingGroundScene
             a.outputAudioMixerGroup = mixer.masterGroup;
         }).sceneObject.AddComponent<SoundManager>();
         OnFootHud.Build(player);
+        player.sceneObject.AddComponent<TrainingGroundReport>(r => r.player = player);
         OnFootPauseMenu.Build(mixer);
     }
 

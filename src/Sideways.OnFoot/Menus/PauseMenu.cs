@@ -81,6 +81,7 @@ public sealed class PauseMenu : Behaviour
         }
 
         paused = true;
+        Log.Info("On foot: paused");
         Time.timeScale = 0f;
         Cursor.locked = false;
         menu?.SetActive(true);
@@ -95,6 +96,7 @@ public sealed class PauseMenu : Behaviour
         }
 
         paused = false;
+        Log.Info("On foot: resumed");
         Time.timeScale = 1f;
         menu?.SetActive(false);
         settingsPanel?.SetActive(false);
@@ -117,6 +119,7 @@ public sealed class PauseMenu : Behaviour
 
     public void QuitToGarage()
     {
+        Log.Info("On foot: quit to the garage");
         paused = false;
         Time.timeScale = 1f;
         Cursor.locked = false;
