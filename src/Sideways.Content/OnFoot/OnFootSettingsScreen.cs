@@ -19,7 +19,7 @@ public static class OnFootSettingsScreen
     /// <summary>The frame-rate list, in the order of the stored choice.</summary>
     public static string[] FrameRates() => ["60 FPS", "120 FPS", "230 FPS", "300 FPS"];
 
-    public static string[] Resolutions() => ["1920 × 1080", "1920 × 720", "854 × 480"];
+    public static string[] Resolutions() => ["1920 x 1080", "1920 x 720", "854 x 480"];
 
     public static string[] Qualities() => ["LOW", "MEDIUM", "HIGH"];
 
@@ -41,6 +41,7 @@ public static class OnFootSettingsScreen
         volume.navigable = true;
         volume.minValue = 0f;
         volume.maxValue = 1f;
+        UiFocusFrame.Attach(volume, "Volume Focus Frame", ui.style.accent, ui.style.focusFlash, ui.style.focusFrameWidthUnits, ui.style.focusFrameGapUnits);
 
         var size = new Vector2(240f, 84f);
         var apply = ui.Button(card, "Apply Button", "APPLY", UiPlace.At(Bottom, new Vector2(-270f, 50f), size), UiButtonKind.Primary);
@@ -88,6 +89,7 @@ public static class OnFootSettingsScreen
             d.captionText = label;
         });
         list.AddOptions(options);
+        UiFocusFrame.Attach(list, name + " Focus Frame", ui.style.accent, ui.style.focusFlash, ui.style.focusFrameWidthUnits, ui.style.focusFrameGapUnits);
         return list;
     }
 }

@@ -61,9 +61,14 @@ public sealed class PauseMenu : Behaviour
         }
     }
 
+    /// <summary>The pause key: opens the menu, closes it, or steps back from the settings to it.</summary>
     public void TogglePause()
     {
-        if (paused)
+        if (paused && settingsPanel is { activeSelf: true })
+        {
+            CloseSettings();
+        }
+        else if (paused)
         {
             Resume();
         }
