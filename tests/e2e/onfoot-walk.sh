@@ -10,6 +10,8 @@ profile="$1"; shot="$2"; shift 2
 start_game "$@" --scene 3 --width 1280 --height 720 --profile "$profile" --frames 900 --shot "$shot"
 wait_for_window
 wait_for_line "Scene loaded: 3 "
+# The ground opens on its main menu, Play in focus.
+repeat_until "On foot: playing" 5 key Return
 
 # Pointer motion turns the view; it is repeated until the game says it turned, since the first motion
 # after the pointer lock may be taken up by the lock itself.

@@ -39,6 +39,7 @@ internal sealed class OnFootFrameHarness : IHarness
         host.LoadScene(TrainingGroundScene.BuildIndex);
         host.RunFrames(5);
         var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        EngineObject.FindObjectOfType<PlayGate>()!.Begin();
         if (moving)
         {
             keyboard.SetKey(Key.W, true);

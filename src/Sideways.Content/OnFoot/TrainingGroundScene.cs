@@ -11,7 +11,8 @@ namespace Sideways.Content.OnFoot;
 /// <summary>
 /// Scene 3, the on-foot training ground: a walled yard whose floors are the five footstep surfaces, slopes
 /// either side of the 35° limit, a wall-run alley and a bounce wall, a sliding ramp, ledges and gaps for jumps
-/// and air jumps, a 9 m tower whose drop hurts, the first-person player, the HUD and the pause menu.
+/// and air jumps, a 9 m tower whose drop hurts, the first-person player, the HUD, the on-foot main menu
+/// it opens on, and the pause menu.
 /// </summary>
 public static class TrainingGroundScene
 {
@@ -72,9 +73,10 @@ public static class TrainingGroundScene
             a.playOnAwake = false;
             a.outputAudioMixerGroup = mixer.masterGroup;
         }).sceneObject.AddComponent<SoundManager>();
-        OnFootHud.Build(player);
+        var hud = OnFootHud.Build(player);
         player.sceneObject.AddComponent<TrainingGroundReport>(r => r.player = player);
-        OnFootPauseMenu.Build(mixer);
+        var pause = OnFootPauseMenu.Build(mixer);
+        OnFootMainMenu.Build(hud, player, pause);
     }
 
     /// <summary>A solid block of <paramref name="size"/> on a surface layer, its centre at <paramref name="centre"/>.</summary>

@@ -20,6 +20,9 @@ public sealed class PauseMenu : Behaviour
 
     public PlayerStats? player;
 
+    /// <summary>While set (the main menu is up), the pause key does nothing.</summary>
+    public bool blocked;
+
     private static readonly SceneInstance<PauseMenu> instance = new();
     private static bool paused;
     private readonly Action toggle;
@@ -64,6 +67,11 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The pause key: opens the menu, closes it, or steps back from the settings to it.</summary>
     public void TogglePause()
     {
+        if (blocked)
+        {
+            return;
+        }
+
         if (paused && settingsPanel is { activeSelf: true })
         {
             CloseSettings();

@@ -19,6 +19,7 @@ public class TrainingGroundAllocationTests
         host.LoadScene(TrainingGroundScene.BuildIndex);
         host.RunFrames(5);
         var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        EngineObject.FindObjectOfType<PlayGate>()!.Begin();
         keyboard.SetKey(Key.W, true);
         keyboard.SetKey(Key.LeftShift, true);
 

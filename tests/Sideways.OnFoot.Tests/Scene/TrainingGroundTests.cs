@@ -17,7 +17,7 @@ public sealed class TrainingGroundTests
         public PlayerMovement player = null!;
         public int steps;
 
-        public static Ground Load()
+        public static Ground Load(bool play = true)
         {
             var g = new Ground();
             GameContent.Register();
@@ -26,8 +26,17 @@ public sealed class TrainingGroundTests
             g.host.RunFrames(2);
             g.player = EngineObject.FindObjectOfType<PlayerMovement>()!;
             Assert.NotNull(g.player);
+            if (play)
+            {
+                g.Press(OnFootMainMenu.PlayButtonName);
+                g.host.RunFrames(1);
+            }
+
             return g;
         }
+
+        public void Press(string buttonName) =>
+            EngineObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.sceneObject.name == buttonName).onClick.Invoke();
 
         /// <summary>Runs frame by frame, checking the player stays a finite point inside the yard and above the floor.</summary>
         public bool RunUntil(Func<bool> done, int maxFrames)
@@ -95,6 +104,45 @@ public sealed class TrainingGroundTests
         Assert.True(highest > 1.3f, "the jump lifted the player: top " + highest);
         Assert.True(p.transform.position.X < wallX - 0.5f, "pushed off the wall: " + wallX + " to " + p.transform.position.X);
         Assert.InRange(p.transform.position.Y, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void The_ground_opens_on_its_main_menu_and_play_hands_over_control()
+    {
+        using var g = Ground.Load(play: false);
+        var stats = g.player.GetComponent<PlayerStats>()!;
+        Assert.False(stats.controllable);
+        Assert.False(Cursor.locked);
+
+        // The pause key waits for the game to start; walking does nothing behind the menu.
+        g.keyboard.SetKey(Key.Escape, true);
+        g.host.RunFrames(1);
+        g.keyboard.SetKey(Key.Escape, false);
+        g.keyboard.SetKey(Key.W, true);
+        g.host.RunFrames(30);
+        Assert.False(PauseMenu.isPaused);
+        Assert.True(g.player.rb!.velocity.Length() < 0.5f);
+
+        g.Press(OnFootMainMenu.PlayButtonName);
+        g.host.RunSeconds(1.5f);
+
+        Assert.True(stats.controllable);
+        Assert.True(Cursor.locked);
+        Assert.True(g.player.rb!.velocity.Length() > 5f, "walking once playing");
+        Assert.Equal(1f, EngineObject.FindObjectsOfType<CanvasGroup>(true).Single(c => c.sceneObject.name == OnFootHud.CanvasName).alpha);
+        Assert.False(EngineObject.FindObjectsOfType<CanvasGroup>(true).Single(c => c.sceneObject.name == "Main Menu").sceneObject.activeSelf);
+        Assert.Contains(PlayGate.PlayingLine, g.host.log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_main_menu_goes_back_to_the_garage()
+    {
+        using var g = Ground.Load(play: false);
+
+        g.Press("Garage Button");
+        g.host.RunFrames(3);
+
+        Assert.Equal(0, Scenes.GetActiveScene().buildIndex);
     }
 
     [Fact]
