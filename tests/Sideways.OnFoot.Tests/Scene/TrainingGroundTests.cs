@@ -135,6 +135,23 @@ public sealed class TrainingGroundTests
     }
 
     [Fact]
+    public void Coming_back_to_the_ground_keeps_one_settings_manager_that_answers_the_new_screen()
+    {
+        using var g = Ground.Load();
+        var first = GameSettingsManager.Instance!;
+        g.host.LoadScene(TrainingGroundScene.BuildIndex);
+        g.host.RunFrames(3);
+
+        Assert.Same(first, GameSettingsManager.Instance);
+        Assert.Single(EngineObject.FindObjectsOfType<GameSettingsManager>());
+        var volume = EngineObject.FindObjectsOfType<Slider>(includeInactive: true).Single(s => s.sceneObject.name == "Volume Slider");
+        Assert.Same(volume, first.masterVolumeSlider);
+
+        volume.value = 0.25f;
+        Assert.Equal(0.25f, first.masterVolume);
+    }
+
+    [Fact]
     public void The_main_menu_goes_back_to_the_garage()
     {
         using var g = Ground.Load(play: false);
