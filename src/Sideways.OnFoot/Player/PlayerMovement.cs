@@ -164,6 +164,8 @@ public sealed partial class PlayerMovement : Behaviour, IOnFootInputSettings
     public Events events = new();
 
     private Vector3 playerScale;
+    private Vector3 colliderScale;
+    private CapsuleCollider? capsule;
     private bool canJump = true;
     private bool readyToJump = true;
     private bool staminaWarningLogged;
@@ -265,7 +267,23 @@ public sealed partial class PlayerMovement : Behaviour, IOnFootInputSettings
         }
 
         stamina = maxStamina;
+        capsule = GetComponent<CapsuleCollider>();
+        colliderScale = playerScale;
         events.OnSpawn.Invoke();
+    }
+
+    // The engine builds a moving body's shapes once; a crouch rescales the player, so the capsule is
+    // rebuilt at the new scale (only on the frames the scale changes) and really fits under a low bar.
+    protected override void LateUpdate()
+    {
+        var scale = transform.localScale;
+        if (capsule is null || scale == colliderScale)
+        {
+            return;
+        }
+
+        colliderScale = scale;
+        capsule.height = capsule.height;
     }
 
     protected override void FixedUpdate()

@@ -56,6 +56,24 @@ public sealed class CrouchAndStaminaTests
     }
 
     [Fact]
+    public void A_crouch_halves_the_body_itself_and_standing_restores_it()
+    {
+        using var rig = PlayerRig.Start().Settle();
+        float Top() => Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, 1 << PlayerMovement.PlayerLayer) ? hit.point.Y : float.NaN;
+        Assert.InRange(Top(), 1.95f, 2.01f);
+
+        rig.Hold(Key.LeftCtrl);
+        rig.host.RunSeconds(0.5f);
+        Assert.InRange(Top(), 0.95f, 1.05f);
+        Assert.True(rig.movement.grounded);
+
+        rig.Hold(Key.LeftCtrl, false);
+        rig.host.RunSeconds(1f);
+        Assert.InRange(Top(), 1.95f, 2.05f);
+        Assert.True(rig.movement.grounded);
+    }
+
+    [Fact]
     public void A_low_ceiling_keeps_the_player_crouched_until_it_is_clear()
     {
         BoxCollider? roof = null;
