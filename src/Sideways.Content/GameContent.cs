@@ -14,5 +14,6 @@ public static class GameContent
         Showcase.ShowcaseScene.Register();
         Arena.DriftArenaScene.Register();
         Sideways.OnFoot.InputManager.RegisterResource();
+        OnFoot.TrainingGroundScene.Register();
     }
 }

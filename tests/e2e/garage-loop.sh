@@ -15,6 +15,8 @@ result_x="$1"; result_y="$2"; quit_x="$3"; quit_y="$4"; shift 4
 start_game "$@" --scene 0 --width 1280 --height 720 --profile "$profile" --drive-seconds "$drive" --frames 6000
 wait_for_window
 wait_for_line "Scene loaded: 0 "
+# The first frame can be long; a click sent during it would arrive pressed and released at once.
+wait_for_line "Start-up: first frame"
 
 # Next car with the mouse; back onto the buy button, buy and select with the keyboard.
 # The garage's first frames can run slowly under load; press again until the next car shows.

@@ -107,12 +107,13 @@ wait_for_window() {
 }
 
 # click X Y: a left click at window pixels X Y. Press and release are held apart long enough to
-# land on different frames, since a click inside one frame is never seen as held.
+# land on different frames, since a click inside one frame is never seen as held; on a loaded machine
+# the software renderer's frames can pass 200 ms, so the press is held well past that.
 click() {
     xdotool mousemove --window "$wid" "$1" "$2"
     sleep 0.1
     xdotool mousedown 1
-    sleep 0.35
+    sleep 0.4
     xdotool mouseup 1
 }
 

@@ -27,6 +27,7 @@ internal static class GarageCanvas
         Header(ui, t);
         manager.currencyText = CoinPanel(ui, t);
         manager.carSelectMenu = CarSelectMenu(ui, t, manager);
+        GarageModifyMenus.Build(ui, t, manager, showroomCamera, manager.modCarPanel!.GetComponent<Button>()!);
         manager.sceneSelectMenu = GarageMenus.SceneSelectMenu(ui, t, manager);
         manager.onlineMenu = GarageMenus.OnlineMenu(ui, t, manager);
         manager.optionsMenu = GarageMenus.OptionsMenu(ui, t, manager);
@@ -91,8 +92,7 @@ internal static class GarageCanvas
         var drive = ui.Button(a, "Drive", "DRIVE", UiPlace.At(Top, Vector2.Zero, new Vector2(340f, 88f)), UiButtonKind.Primary, () => manager.OpenMenu(manager.sceneSelectMenu), 38f);
         var row = new Vector2(340f, 78f);
         float y = -88f - gap;
-        var mod = ui.Button(a, "Modify", "TUNE & PAINT - SOON", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, fontSize: ui.style.captionFontSize);
-        mod.interactable = false;
+        var mod = ui.Button(a, "Modify", "TUNE & PAINT", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary);
         manager.modCarPanel = mod.sceneObject;
         y -= row.Y + gap;
         var options = ui.Button(a, "Options", "OPTIONS", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, () => manager.OpenMenu(manager.optionsMenu));
@@ -100,7 +100,7 @@ internal static class GarageCanvas
         var quit = ui.Button(a, "Quit", "QUIT", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, manager.Quit);
 
         SlideIn(drive, mod, options, quit);
-        GarageMenus.MenuKeys(menu, manager, [select, buy, next, previous, drive, options, quit], null);
+        GarageMenus.MenuKeys(menu, manager, [select, buy, next, previous, drive, mod, options, quit], null);
         return menu;
     }
 

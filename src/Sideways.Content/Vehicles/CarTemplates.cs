@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
+using Sideways.Racing.Modifications;
 using Sideways.Racing.Race;
+using Sideways.Racing.Upgrades;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.AddOns;
 using Sideways.Vehicles.Package.Axles;
@@ -73,8 +75,12 @@ public static class CarTemplates
             // A drifting game's factory setup: traction control for clean launches (it stands aside in a slide),
             // ABS, no stability control to catch the tail, and only a light touch of the helpers.
             s.ESP = false;
-            s.tractionHelper = false;
             s.steerHelperStrength = 0.1f;
+
+            // The traction helper is on but leaves the factory at no strength, so a stock car slides freely;
+            // handling upgrades raise it and each level reins in a spinning tail a little more.
+            s.tractionHelper = true;
+            s.tractionHelperStrength = 0f;
 
             // The arena already swings the tail with the steering; a second yaw push on top spins the car.
             s.turnHelper = false;
@@ -88,6 +94,7 @@ public static class CarTemplates
         Part<Vexa_Lights>(root, "Lights");
         Part<Vexa_Damage>(root, "Damage");
         Part<Vexa_Particles>(root, "Particles");
+        root.AddComponent<Vexa_SkidMarks>();
         var addons = Part<Vexa_OtherAddonsManager>(root, "OtherAddons");
         addons.sceneObject.AddComponent<Vexa_NOS>();
 
@@ -103,6 +110,45 @@ public static class CarTemplates
         {
             CarBodyBuilder.Wheel(wheel, design, rim, smoke: wheel.transform.parent!.localPosition.Z < 0f);
         }
+
+        // Last, so the applier finds every part the upgrades change, however early the car is enabled.
+        Upgrades(root, design);
+    }
+
+    /// <summary>
+    /// Brake torque per wheel a car leaves the factory with, N·m per kilogram of car: well short of locking
+    /// the tyres, so better brakes still stop shorter.
+    /// </summary>
+    public const float StockBrakeTorquePerKg = 0.68f;
+
+    /// <summary>Brake torque at the last brake level, N·m per kilogram: about where the tyres give up.</summary>
+    public const float UpgradedBrakeTorquePerKg = 1.6f;
+
+    public static float StockBrakeTorqueNm(CarDesign design) => MathF.Round(design.massKg * StockBrakeTorquePerKg / 10f) * 10f;
+
+    public static float UpgradedBrakeTorqueNm(CarDesign design) => MathF.Round(design.massKg * UpgradedBrakeTorquePerKg / 10f) * 10f;
+
+    /// <summary>What the last engine level multiplies the factory torque by.</summary>
+    public const float UpgradedTorqueShare = 1.45f;
+
+    /// <summary>Traction-helper strength at the last handling level.</summary>
+    public const float UpgradedTractionHelperStrength = 0.35f;
+
+    /// <summary>
+    /// The engine, brake and handling upgrades on a child of the car, and the applier on its root that puts
+    /// the bought levels on whenever the car is enabled.
+    /// </summary>
+    private static void Upgrades(SceneObject root, CarDesign design)
+    {
+        var managerObject = SceneObject.Create("Upgrades", Vector3.Zero, root.transform);
+        var engine = SceneObject.Create(Brask_VehicleUpgrade_UpgradeManager.EngineChildName, Vector3.Zero, managerObject.transform);
+        engine.AddComponent<Brask_VehicleUpgrade_Engine>(u => u.maxEngine = MathF.Round(design.peakTorqueNm * UpgradedTorqueShare / 10f) * 10f);
+        var brake = SceneObject.Create(Brask_VehicleUpgrade_UpgradeManager.BrakeChildName, Vector3.Zero, managerObject.transform);
+        brake.AddComponent<Brask_VehicleUpgrade_Brake>(u => u.maxBrake = UpgradedBrakeTorqueNm(design));
+        var handling = SceneObject.Create(Brask_VehicleUpgrade_UpgradeManager.HandlingChildName, Vector3.Zero, managerObject.transform);
+        handling.AddComponent<Brask_VehicleUpgrade_Handling>(u => u.maxHandling = UpgradedTractionHelperStrength);
+        managerObject.AddComponent<Brask_VehicleUpgrade_UpgradeManager>();
+        root.AddComponent<Brask_ModApplier>();
     }
 
     private static void Axle(SceneObject container, string name, float z, CarDesign design, bool powered, bool steer)
@@ -117,6 +163,7 @@ public static class CarTemplates
             a.isSteer = steer;
             a.isBrake = true;
             a.isHandbrake = !steer;
+            a.maxBrakeTorque = StockBrakeTorqueNm(design);
             a.leftWheelCollider = left;
             a.rightWheelCollider = right;
 

@@ -16,6 +16,7 @@ public static class HandlingPresets
         overrideBehavior = false,
         behaviorSelectedIndex = Arcade,
         behaviorTypes = [BuildArcade(), BuildDrift(), BuildRealistic()],
+        changeableWheels = WheelTemplates.ChangeableWheels(),
     };
 
     private static Vexa_Settings.BehaviorType BuildArcade() => new()

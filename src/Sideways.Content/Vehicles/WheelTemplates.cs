@@ -23,6 +23,22 @@ public static class WheelTemplates
     /// <summary>Rim radius the catalogue templates are built at, metres.</summary>
     public const float CatalogueRimRadius = 0.22f;
 
+    /// <summary>Outer radius of a changeable wheel, metres: between the smallest and largest shipped car's own.</summary>
+    public const float ChangeableWheelRadius = 0.33f;
+
+    /// <summary>
+    /// The whole wheels the tuning panel fits, one per rim design in catalogue order: a tyre with the rim
+    /// set out on the left-hand side (the store mirrors the right-hand copies).
+    /// </summary>
+    public static Template?[] ChangeableWheels() => [.. Designs.Select(ChangeableWheel)];
+
+    public static Template ChangeableWheel(RimDesign design) => new("Wheel " + design.name, root =>
+    {
+        var tyre = SceneKit.Prop("Tyre", MeshBuilder.Cylinder(ChangeableWheelRadius, 0.24f, 28), Material.Lit("Tyre", new Color(0.07f, 0.07f, 0.075f)), Vector3.Zero, root.transform);
+        tyre.transform.localRotation = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
+        BuildRim(root.transform, design, ChangeableWheelRadius * 0.68f, -0.125f);
+    });
+
     public static Template For(RimDesign design) => new(design.name, root => BuildRim(root.transform, design, CatalogueRimRadius, 0f));
 
     /// <summary>

@@ -26,13 +26,17 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var profile = ProfileOpener.Open(options.profilePath, out var profileNotice);
-        Prefs.Open(profile);
-        GameContent.Register();
-        if (options.driveSeconds is { } driveSeconds)
+        var startup = new StartupClock();
+
+        // Opening the profile touches neither the window nor the GPU, so it runs while the window opens, which
+        // is the longest wait of the start. The content is registered before this, by the launcher, because the
+        // scene list of the help and of the scene check comes from it.
+        var preparing = Task.Run(() =>
         {
-            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
-        }
+            var opened = ProfileOpener.Open(options.profilePath, out var notice);
+            Prefs.Open(opened);
+            return (opened, notice);
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -45,14 +49,25 @@ internal sealed class DesktopApp
         Raylib.InitWindow(options.width, options.height, "Sideways City");
         if (!Raylib.IsWindowReady())
         {
+            // Waited for first, so the worker's log lines are all written before this one.
+            preparing.GetAwaiter().GetResult().opened.Dispose();
             Log.Error("The window could not be opened.");
-            return 3;
+            return ExitCodes.NoWindow;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.fullscreen)
         {
             Raylib.ToggleFullscreen();
+        }
+
+        // Nothing on this thread logs until the worker is done: the log sinks are not shared between threads.
+        startup.Mark("window (profile and content alongside)");
+        var (profile, profileNotice) = preparing.GetAwaiter().GetResult();
+        startup.Mark("rest of profile and content");
+        if (options.driveSeconds is { } driveSeconds)
+        {
+            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
         }
 
         Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
@@ -81,11 +96,20 @@ internal sealed class DesktopApp
             using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
             var context = new DesktopContext(loop, renderer, input, audio);
             configure?.Invoke(context);
+            startup.Mark("renderer, input and audio");
             StartScene();
 
             while (!Raylib.WindowShouldClose())
             {
                 bool last = options.frames is { } limit && framesRun + 1 >= limit;
+
+                // F12 takes the picture at any moment, so a scripted session can show a screen that no fixed
+                // frame count reaches; the picture at the end is then not taken over it.
+                if (options.shotPath is { } keyShot && Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    renderer.RequestScreenshot(keyShot);
+                }
+
                 if (last && options.shotPath is { } shot)
                 {
                     renderer.RequestScreenshot(shot);
@@ -101,13 +125,19 @@ internal sealed class DesktopApp
 
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
                 framesRun++;
+                if (framesRun == 1)
+                {
+                    startup.Mark("scene and first frame");
+                    Log.Info(startup.Summary());
+                }
+
                 if (!keepGoing || last)
                 {
                     break;
                 }
             }
 
-            if (options.shotPath is { } finalShot && renderer.lastScreenshot is null)
+            if (options.shotPath is { } finalShot && !renderer.screenshotAttempted)
             {
                 // The game quit before the planned last frame: draw one more for the picture.
                 renderer.RequestScreenshot(finalShot);
@@ -126,7 +156,13 @@ internal sealed class DesktopApp
             profile.Dispose();
         }
 
-        return 0;
+        if (options.shotPath is not null && renderer.lastScreenshot is null)
+        {
+            // The renderer has logged why; the caller still has to hear that the picture it asked for is missing.
+            return ExitCodes.ShotNotWritten;
+        }
+
+        return ExitCodes.Success;
     }
 
     private void StartScene()

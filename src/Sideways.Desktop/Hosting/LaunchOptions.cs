@@ -34,18 +34,19 @@ internal sealed class LaunchOptions
 
     public string? error { get; private set; }
 
-    public static string usage =>
-        """
+    /// <summary>The help text; <paramref name="scenes"/> is the registry's own list, so help never names a scene the game lacks.</summary>
+    public static string Usage(string scenes) =>
+        $"""
         Sideways City
 
         usage: Sideways.Desktop [options]
-          --scene N         start in scene N (0 garage, 1 drift arena, 2 city, 3 on foot, 90 showcase)
+          --scene N         start in scene N ({scenes})
           --profile PATH    use this profile database instead of the default
           --width W         window width in pixels (default 1280)
           --height H        window height in pixels (default 720)
           --fullscreen      start full screen
           --frames N        quit after N frames
-          --shot PATH       write a PNG of the last frame to PATH
+          --shot PATH       write a PNG of the last frame (or when F12 is pressed) to PATH
           --shot-key DIR    F12 writes shot-1.png, shot-2.png ... into DIR (held: every frame)
           --drive-seconds N make a drift-arena drive last N seconds (default 100)
           --help            print this and exit

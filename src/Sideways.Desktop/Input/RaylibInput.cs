@@ -8,6 +8,10 @@ namespace Sideways.Desktop.Input;
 /// </summary>
 internal sealed class RaylibInput : IInputBackend
 {
+    // Keys raylib saw go down since the last poll, from its press queue: a tap that starts and ends
+    // inside one slow frame is never down when the keys are read, but it still pressed something.
+    private readonly bool[] tappedSinceLastPoll = new bool[DeviceState.KeyCount];
+
     public DeviceState state { get; } = new();
 
     /// <summary>Called after each poll with the fresh state (the UI feed, the input-action devices).</summary>
@@ -16,11 +20,20 @@ internal sealed class RaylibInput : IInputBackend
     public void Poll()
     {
         var s = state;
+        for (int key = (int)Raylib.GetKeyPressed(); key > 0; key = (int)Raylib.GetKeyPressed())
+        {
+            if (key < DeviceState.KeyCount)
+            {
+                tappedSinceLastPoll[key] = true;
+            }
+        }
+
         for (int key = 0; key < DeviceState.KeyCount; key++)
         {
             bool down = Raylib.IsKeyDown((KeyboardKey)key);
-            s.keysPressed[key] = down && !s.keysDown[key];
+            s.keysPressed[key] = (down && !s.keysDown[key]) || tappedSinceLastPoll[key];
             s.keysDown[key] = down;
+            tappedSinceLastPoll[key] = false;
         }
 
         s.mousePosition = Raylib.GetMousePosition();

@@ -4,7 +4,7 @@ using Sideways.Desktop.Rendering;
 
 namespace Sideways.Desktop.Platform;
 
-/// <summary>The window's size, links through the desktop's opener, screenshots through the renderer.</summary>
+/// <summary>The window's size, links through the desktop's opener, screenshots through the renderer, the pointer lock.</summary>
 internal sealed class RaylibPlatform(RaylibRenderer renderer) : IPlatform
 {
     public int screenWidth => Raylib.GetScreenWidth();
@@ -28,6 +28,18 @@ internal sealed class RaylibPlatform(RaylibRenderer renderer) : IPlatform
         {
             Log.Warning("Cannot open " + url + ": " + e.Message);
             return false;
+        }
+    }
+
+    public void SetCursorLocked(bool locked)
+    {
+        if (locked)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
         }
     }
 

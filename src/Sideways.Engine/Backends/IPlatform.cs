@@ -1,6 +1,6 @@
 namespace Sideways.Engine;
 
-/// <summary>What the game asks of the machine it runs on: links, the screen, screenshots.</summary>
+/// <summary>What the game asks of the machine it runs on: links, the screen, screenshots, the pointer.</summary>
 public interface IPlatform
 {
     int screenWidth { get; }
@@ -12,4 +12,12 @@ public interface IPlatform
 
     /// <summary>Writes the next drawn frame as a PNG at an absolute path; false when there is no screen.</summary>
     bool CaptureScreenshot(string absolutePath);
+
+    /// <summary>
+    /// Locks the pointer to the window and hides it (mouse motion still arrives as deltas), or frees and shows it.
+    /// Platforms without a pointer ignore it.
+    /// </summary>
+    void SetCursorLocked(bool locked)
+    {
+    }
 }

@@ -13,6 +13,11 @@ public sealed class NullBackends : IRenderBackend, IInputBackend, IAudioBackend,
 
     public List<string> screenshots { get; } = [];
 
+    /// <summary>The last pointer lock the game asked for.</summary>
+    public bool cursorLocked { get; private set; }
+
+    public void SetCursorLocked(bool locked) => cursorLocked = locked;
+
     public void Render(World world)
     {
     }

@@ -6,7 +6,7 @@ namespace Sideways.Engine.Physics;
 /// Scene queries and global settings. Every query takes a layer mask and whether triggers count; the
 /// non-allocating variants fill a caller's array or list.
 /// </summary>
-public static class Physics
+public static partial class Physics
 {
     /// <summary>Every layer except <see cref="Layers.IgnoreRaycast"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);

@@ -22,10 +22,29 @@ internal sealed class DelayedCallScheduler
         calls.Add(new DelayedCall(owner, methodName, method, Time.scaledClock + MathF.Max(0f, delaySeconds), repeatSeconds));
     }
 
-    public void Cancel(Behaviour owner, string methodName) =>
-        calls.RemoveAll(c => c.owner == owner && c.methodName == methodName);
+    // Plain loops rather than RemoveAll with a capturing lambda: a call cancelled every physics step
+    // (a "still on the floor" timer pushed back) must not allocate.
+    public void Cancel(Behaviour owner, string methodName)
+    {
+        for (int i = calls.Count - 1; i >= 0; i--)
+        {
+            if (calls[i].owner == owner && calls[i].methodName == methodName)
+            {
+                calls.RemoveAt(i);
+            }
+        }
+    }
 
-    public void CancelAllOwnedBy(Component owner) => calls.RemoveAll(c => c.owner == owner);
+    public void CancelAllOwnedBy(Component owner)
+    {
+        for (int i = calls.Count - 1; i >= 0; i--)
+        {
+            if (calls[i].owner == owner)
+            {
+                calls.RemoveAt(i);
+            }
+        }
+    }
 
     public bool IsPending(Behaviour owner, string? methodName)
     {

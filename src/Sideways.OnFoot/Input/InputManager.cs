@@ -230,8 +230,9 @@ public sealed class InputManager : Behaviour
         if (system.mouse is { } mouse)
         {
             var delta = mouse.delta.ReadVector2();
+            // The pointer's delta grows downwards in window pixels; look and sway take mouse-up as positive.
             OnFootInputState.mousex = delta.X;
-            OnFootInputState.mousey = delta.Y;
+            OnFootInputState.mousey = -delta.Y;
         }
 
         if (system.gamepad is { } gamepad)

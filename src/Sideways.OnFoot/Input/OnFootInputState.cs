@@ -45,7 +45,7 @@ public static class OnFootInputState
 
     public static bool previousweapon;
 
-    /// <summary>Mouse pointer motion this frame in pixels; kept from the last frame when no mouse is connected.</summary>
+    /// <summary>Mouse pointer motion this frame in pixels, right and up positive; kept from the last frame when no mouse is connected.</summary>
     public static float mousex;
 
     public static float mousey;

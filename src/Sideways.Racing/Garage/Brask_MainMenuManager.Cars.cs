@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.UI;
 using Sideways.Racing.Hud;
+using Sideways.Racing.Race;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Customization;
 using Sideways.Vehicles.Package;
@@ -13,8 +14,11 @@ public sealed partial class Brask_MainMenuManager
     /// <summary>Engine torque that fills the speed bar, N·m.</summary>
     public const float FullSpeedBarTorqueNm = 800f;
 
-    /// <summary>Brake torque of the first axle that fills the brake bar, N·m.</summary>
-    public const float FullBrakeBarTorqueNm = 5000f;
+    /// <summary>Brake torque of the first axle that fills the brake bar, N·m: about the best brakes on sale.</summary>
+    public const float FullBrakeBarTorqueNm = 2500f;
+
+    /// <summary>Traction-helper strength that fills the handling bar: the last handling level.</summary>
+    public const float FullHandlingBarStrength = 0.35f;
 
     /// <summary>The emptiest a bar gets for a shown car, so even the weakest car shows something.</summary>
     public const float StatBarFloor = 0.1f;
@@ -41,9 +45,12 @@ public sealed partial class Brask_MainMenuManager
         return hub?.sceneObject ?? new SceneObject("MissingCar " + template.name);
     }
 
-    private void UpdateStatBars()
+    private void UpdateStatBars() => ShowStats(currentCar, speed, handling, brake);
+
+    /// <summary>Sets the three stat bars, each when present, from the car <paramref name="shownCar"/> carries now; empty without one.</summary>
+    public static void ShowStats(Brask_PlayerManager? shownCar, Slider? speed, Slider? handling, Slider? brake)
     {
-        var hub = currentCar is { } shown && shown.IsAlive() ? shown.CarController : null;
+        var hub = shownCar is { } shown && shown.IsAlive() ? shown.CarController : null;
         if (hub is null || !hub.IsAlive())
         {
             SetBar(speed, 0f);
@@ -53,7 +60,7 @@ public sealed partial class Brask_MainMenuManager
         }
 
         SetBar(speed, StatBarValue((hub.Engine?.maximumTorqueAsNM ?? 0f) / FullSpeedBarTorqueNm));
-        SetBar(handling, StatBarValue((hub.Stability?.tractionHelperStrength ?? 0f) * 2f));
+        SetBar(handling, StatBarValue((hub.Stability?.tractionHelperStrength ?? 0f) / FullHandlingBarStrength));
         var axles = hub.AxleManager?.Axles();
         float brakeTorque = axles is { Count: > 0 } ? axles[0].maxBrakeTorque : 0f;
         SetBar(brake, StatBarValue(brakeTorque / FullBrakeBarTorqueNm));

@@ -138,17 +138,18 @@ public sealed class OnFootInputTests
     }
 
     [Fact]
-    public void Look_comes_from_the_mouse_delta_and_the_right_stick_with_y_negated()
+    public void Look_comes_from_the_mouse_delta_with_up_positive_and_the_right_stick_with_y_negated()
     {
         using var host = new HeadlessHost();
         var rig = Rig.Start(host, new Settings());
 
+        // Window pixels grow downwards: a pointer moved 2 px up reads as +2.
         rig.mouse.AddDelta(new Vector2(3f, -2f));
         rig.gamepad.SetAxis(GamepadAxis.RightStickX, 0.5f);
         rig.gamepad.SetAxis(GamepadAxis.RightStickY, 1f);
         host.RunFrames(1);
 
-        Assert.Equal((3f, -2f), (OnFootInputState.mousex, OnFootInputState.mousey));
+        Assert.Equal((3f, 2f), (OnFootInputState.mousex, OnFootInputState.mousey));
         Assert.Equal((0.5f, -1f), (OnFootInputState.controllerx, OnFootInputState.controllery));
         Assert.Equal(35f, OnFootInputState.controllerSensitivityX);
         Assert.Equal(0.4f, OnFootInputState.aimingSensitivityMultiplier);

@@ -7,8 +7,8 @@ public class StatBarTests
 {
     [Theory]
     [InlineData(0f, 0f, 0f, 0.1f, 0.1f, 0.1f)]
-    [InlineData(400f, 0.25f, 2500f, 0.55f, 0.55f, 0.55f)]
-    [InlineData(800f, 0.5f, 5000f, 1f, 1f, 1f)]
+    [InlineData(400f, 0.175f, 1250f, 0.55f, 0.55f, 0.55f)]
+    [InlineData(800f, 0.35f, 2500f, 1f, 1f, 1f)]
     [InlineData(5000f, 3f, 90000f, 1f, 1f, 1f)]
     [InlineData(-100f, -1f, -10f, 0.1f, 0.1f, 0.1f)]
     public void Bars_follow_the_shown_car_between_a_tenth_and_full(
@@ -35,11 +35,12 @@ public class StatBarTests
         garage.host.RunFrames(1);
         float first = garage.speed.value;
 
+        // Changed once the car is shown: showing it puts its bought levels (here none) back on its stock parts.
+        garage.manager.SelectNext();
         second.Engine!.maximumTorqueAsNM = 800f;
         var axles = second.AxleManager!.Axles()!;
         axles[0].maxBrakeTorque = 5000f;
         axles[1].maxBrakeTorque = 0f;
-        garage.manager.SelectNext();
         garage.host.RunFrames(1);
 
         Assert.NotEqual(first, garage.speed.value);

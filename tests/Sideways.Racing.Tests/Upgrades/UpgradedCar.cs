@@ -4,13 +4,12 @@ using Sideways.Content.Vehicles;
 using Sideways.Engine;
 using Sideways.Racing.Upgrades;
 using Sideways.Vehicles.Control;
-using Sideways.Vehicles.Package.Axles;
 using Sideways.Vehicles.Package.InputManager;
 
 namespace Sideways.Racing.Tests.Upgrades;
 
 /// <summary>
-/// A shipped car on flat ground carrying an upgrade manager with the three upgrades at their shipped maxima,
+/// A shipped car on flat ground with its own upgrade manager and the three upgrades at their shipped maxima,
 /// stepped at 50 frames a second with the driver's inputs set directly.
 /// </summary>
 internal sealed class UpgradedCar : IDisposable
@@ -37,28 +36,20 @@ internal sealed class UpgradedCar : IDisposable
     public Vector3 position => hub.transform.position;
 
     /// <summary>
-    /// Builds the car, stores the given levels under its name as a profile would hold them, and initializes
-    /// the upgrades while the car's parts are still being found, as a car being enabled does; then lets it settle.
+    /// Stores the given levels under the car's name as a profile would hold them, then builds the shipped car,
+    /// whose applier puts them on as the car is enabled; then lets it settle.
     /// </summary>
-    public static UpgradedCar Start(CarDesign design, int engineLevel = 0, int brakeLevel = 0, int handlingLevel = 0, float? stockBrakeTorqueNm = null)
+    public static UpgradedCar Start(CarDesign design, int engineLevel = 0, int brakeLevel = 0, int handlingLevel = 0)
     {
         var host = new HeadlessHost { frameSeconds = 0.02f };
         GameContent.Register();
         TestTrackScene.Ground();
-        var root = EngineObject.Instantiate(CarTemplates.For(design), new Vector3(0f, 0.05f, -250f), Quaternion.Identity);
-        var upgrades = AddUpgrades(root);
-        if (stockBrakeTorqueNm is { } brakeTorque)
-        {
-            foreach (var axle in root.GetComponentsInChildren<Vexa_Axle>(true))
-            {
-                axle.maxBrakeTorque = brakeTorque;
-            }
-        }
-
         Prefs.SetInt(design.name + "EngineLevel", engineLevel);
         Prefs.SetInt(design.name + "BrakeLevel", brakeLevel);
         Prefs.SetInt(design.name + "HandlingLevel", handlingLevel);
-        upgrades.Initialize();
+        var root = EngineObject.Instantiate(CarTemplates.For(design), new Vector3(0f, 0.05f, -250f), Quaternion.Identity);
+        var upgrades = root.GetComponentInChildren<Brask_VehicleUpgrade_UpgradeManager>(true)
+            ?? throw new InvalidOperationException(design.name + " carries no upgrade manager");
         var car = new UpgradedCar(host, root.GetComponent<Vexa_CarController>()!, upgrades);
         host.RunSeconds(1f);
         return car;

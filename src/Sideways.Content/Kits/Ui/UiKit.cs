@@ -141,6 +141,36 @@ public sealed class UiKit(UiStyle style)
         });
     }
 
+    /// <summary>
+    /// A slider the player moves: a track filled in the accent (or <paramref name="fill"/>) from the left and a
+    /// handle; the pointer sets it where it presses or drags, left and right step it by a tenth (or by one with
+    /// whole numbers), and in focus it wears the accent frame. <paramref name="place"/> needs a size.
+    /// </summary>
+    public Slider Slider(Transform parent, string name, UiPlace place, float min, float max, bool wholeNumbers = false, Color? fill = null)
+    {
+        float radius = place.sizeUnits.Y * 0.5f;
+        var o = Rect(parent, name, place);
+        var track = o.AddComponent<Image>(i =>
+        {
+            i.color = style.barBack;
+            i.cornerRadius = radius;
+        });
+        var fillShape = Shape(o.transform, name + " Fill", UiPlace.Fill, fill ?? style.accent, radius);
+        var handle = Shape(o.transform, name + " Handle", UiPlace.At(UiAnchor.Centre, Vector2.Zero, new Vector2(place.sizeUnits.Y + 4f, 14f)), style.textMain, 8f);
+        var slider = o.AddComponent<Slider>(s =>
+        {
+            s.colors = style.buttonTints;
+            s.targetGraphic = track;
+            s.minValue = min;
+            s.maxValue = max;
+            s.wholeNumbers = wholeNumbers;
+            s.fillRect = fillShape.rectTransform;
+            s.handleRect = handle.rectTransform;
+        });
+        FocusFrame(slider, name);
+        return slider;
+    }
+
     /// <summary>A switch: a captioned plate with a check box that shows the accent mark while on.</summary>
     public Toggle Toggle(Transform parent, string name, string caption, UiPlace place)
     {

@@ -20,6 +20,11 @@ internal sealed class ContactTracker(PhysicsScene scene)
     private readonly List<ContactPair> ended = new(64);
     private int step;
 
+    // Bits 0-3 mark the slots valid now, bits 4-7 the slots the last solve used. A body sliding fast drifts past
+    // its contact every step: the solver makes the point, pushes on it, then drops it before we read. Such a
+    // point still touched this step, so both halves count.
+    private const uint SolvedOrValid = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
+
     public void Collect()
     {
         step++;
@@ -29,7 +34,7 @@ internal sealed class ContactTracker(PhysicsScene scene)
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
-            if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+            if ((data.UsageMask & SolvedOrValid) == 0)
             {
                 continue;
             }
@@ -103,7 +108,7 @@ internal sealed class ContactTracker(PhysicsScene scene)
 
         for (int k = 0; k < 4; k++)
         {
-            if ((data.UsageMask & (ContactData.MaskContact0 << k)) == 0)
+            if ((data.UsageMask & ((ContactData.MaskContact0 << k) | (ContactData.MaskContact0 << (k + 4)))) == 0)
             {
                 continue;
             }
