@@ -58,6 +58,7 @@ public sealed class PassangerPlayer : Behaviour
     /// <summary>The passenger's outer object, set down beside the car at the drop-off.</summary>
     public SceneObject? parent;
 
+    /// <summary>The visible figure; it is what turns to face an arriving taxi.</summary>
     public SceneObject? skinGameObject;
     public Animator? CharacterAnimator;
 
@@ -123,12 +124,14 @@ public sealed class PassangerPlayer : Behaviour
                 manager.passangerPlayer = this;
             }
 
-            // Turn on the spot: looking at a low car body would tip the figure over.
-            var look = other.transform.position;
-            look.Y = transform.position.Y;
-            if (Vector3.DistanceSquared(look, transform.position) > 1e-6f)
+            // Only the figure turns, on the spot: turning the object would swing this trigger volume round with it
+            // (a taxi at its edge would drop out and in again), and looking at a low car body would tip the figure over.
+            var figure = skinGameObject is { } skin && skin.IsAlive() ? skin.transform : transform;
+            var look = other.attachedRigidbody is { } body ? body.position : other.transform.position;
+            look.Y = figure.position.Y;
+            if (Vector3.DistanceSquared(look, figure.position) > 1e-6f)
             {
-                transform.LookAt(look);
+                figure.LookAt(look);
             }
         }
 

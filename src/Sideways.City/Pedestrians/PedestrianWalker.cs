@@ -1,11 +1,12 @@
 using System.Numerics;
 using Sideways.Engine;
+using Sideways.Engine.Physics;
 
 namespace Sideways.City.Pedestrians;
 
 /// <summary>
 /// A pedestrian walking its sidewalk chain: towards <see cref="target"/>, then on to that waypoint's next,
-/// turning back at a chain's end, with arms and legs swinging in step. Moves its kinematic body.
+/// turning back at a chain's end, with arms and legs swinging in step. Walks in physics steps, sweeping its kinematic body.
 /// </summary>
 public sealed class PedestrianWalker : Behaviour
 {
@@ -29,11 +30,12 @@ public sealed class PedestrianWalker : Behaviour
     public Transform? rightLeg;
 
     private Transform? previous;
+    private RigidBody? body;
     private float phase;
 
     public bool destroyed { get; private set; }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (destroyed || target is not { } goal || !goal.IsAlive())
         {
@@ -55,7 +57,18 @@ public sealed class PedestrianWalker : Behaviour
 
         float dt = Time.deltaTime;
         var step = to / distance * MathF.Min(distance, walkSpeed * dt);
-        transform.SetPositionAndRotation(position + step, QuaternionMath.LookRotation(to / distance));
+        var facing = QuaternionMath.LookRotation(to / distance);
+        body ??= GetComponent<RigidBody>();
+        if (body is { isKinematic: true })
+        {
+            // Swept, so the spawner's volume keeps seeing the walker.
+            body.MovePosition(position + step);
+            body.MoveRotation(facing);
+        }
+        else
+        {
+            transform.SetPositionAndRotation(position + step, facing);
+        }
         phase += dt * strideRate * MathF.Tau;
         float swing = MathF.Sin(phase) * swingDegrees;
         Swing(leftArm, swing);
