@@ -42,7 +42,9 @@ public sealed class PedestrianWalker : Behaviour
             return;
         }
 
-        var position = transform.position;
+        // The body's pose, not the transform: the transform catches up with a swept body only after the step.
+        body ??= GetComponent<RigidBody>();
+        var position = body is { isKinematic: true } ? body.position : transform.position;
         var to = goal.position - position;
         to.Y = 0f;
         float distance = to.Length();
@@ -58,7 +60,6 @@ public sealed class PedestrianWalker : Behaviour
         float dt = Time.deltaTime;
         var step = to / distance * MathF.Min(distance, walkSpeed * dt);
         var facing = QuaternionMath.LookRotation(to / distance);
-        body ??= GetComponent<RigidBody>();
         if (body is { isKinematic: true })
         {
             // Swept, so the spawner's volume keeps seeing the walker.
