@@ -1,0 +1,126 @@
+using System.Numerics;
+using Sideways.City.Minimap;
+using Sideways.City.Missions;
+using Sideways.City.Pedestrians;
+using Sideways.Content;
+using Sideways.Content.City;
+using Sideways.Engine;
+using Sideways.Engine.Input;
+using Sideways.Racing.Race;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.City.Tests.Scene;
+
+/// <summary>The shipped city, headless: a whole taxi mission driven the way a player would, stop by stop.</summary>
+public sealed class CityMissionTests
+{
+    private static (HeadlessHost host, Vexa_CarController car, Car taxi) StartCity()
+    {
+        var host = new HeadlessHost { frameSeconds = 0.02f };
+        GameContent.Register();
+        host.LoadScene(CityScene.BuildIndex);
+        Assert.True(host.RunUntil(() => Brask_GameplayManager.Instance is { raceStarted: true } && EngineObject.FindObjectOfType<TaxiFitter>(true)?.fitted is not null, 50));
+        var car = Vexa_SceneManager.Instance.activePlayerVehicle!;
+        return (host, car, car.GetComponentInChildren<Car>()!);
+    }
+
+    /// <summary>Puts the car down at a place on the road facing along <paramref name="heading"/> and lets it settle.</summary>
+    private static void Place(HeadlessHost host, Vexa_CarController car, Vector3 at, Vector3 heading, int frames = 40)
+    {
+        Vexa_SceneManager.Instance.Transport(car, new Vector3(at.X, 0.6f, at.Z), Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0f, 0f));
+        host.RunFrames(frames);
+    }
+
+    private static void PressEnter(HeadlessHost host, Keyboard keyboard)
+    {
+        keyboard.SetKey(Key.Enter, true);
+        host.RunFrames(1);
+        keyboard.SetKey(Key.Enter, false);
+        host.RunFrames(1);
+    }
+
+    [Fact]
+    public void A_taxi_picks_up_a_passenger_follows_the_minimap_route_along_the_roads_and_drops_the_passenger_off()
+    {
+        var (host, car, taxi) = StartCity();
+        using var _ = host;
+        var keyboard = InputDevices.Connect(new Keyboard());
+        var manager = TaxiPassangerManager.Find()!;
+        var panels = manager.getPassangerMissionPanelController!;
+        var route = manager.routa!;
+        var (stop, outward) = CityPassengers.StopPlace(0);
+        var along = new Vector3(outward.Z, 0f, -outward.X);
+        var lane = stop - outward * (1.4f + CityLayout.RoadHalfWidthMetres * 0.5f);
+
+        // Up the lane to the waiting passenger, then stop beside her.
+        Place(host, car, lane - along * 12f, along, frames: 10);
+        Place(host, car, lane, along);
+        Assert.True(host.RunUntil(() => panels.getMissionPanel!.activeInHierarchy, 200));
+        Assert.Equal(("NORMAL", "Ayşe", "URGENT"), (panels.missionStateText!.text, panels.passangerNameText!.text, panels.passangerStateText!.text));
+
+        PressEnter(host, keyboard);
+        Assert.Equal((Car.CarState.OCCUPIED, false), (taxi.State, panels.getMissionPanel!.activeSelf));
+        host.RunSeconds(1.6f);
+
+        var destination = manager.destinationPoint[0].transform;
+        Assert.Same(destination, route.destinationPoint);
+        var points = route.points.ToList();
+        Assert.True(Vector2.Distance(new Vector2(points[0].X, points[0].Z), new Vector2(car.transform.position.X, car.transform.position.Z)) < route.recomputeMetres + 0.5f);
+        Assert.Equal(new Vector2(destination.position.X, destination.position.Z), new Vector2(points[^1].X, points[^1].Z));
+        for (int i = 1; i < points.Count - 1; i++)
+        {
+            Assert.True(OnRoadLine(points[i].X) || OnRoadLine(points[i].Z), "route point " + points[i] + " is off the roads");
+        }
+
+        // Along the route, junction by junction, until the destination's volume takes the passenger.
+        for (int i = 2; i < points.Count && taxi.State == Car.CarState.OCCUPIED; i++)
+        {
+            var heading = Vector3.Normalize(new Vector3(points[i].X - points[i - 1].X, 0f, points[i].Z - points[i - 1].Z) + new Vector3(1e-4f, 0f, 0f));
+            Place(host, car, points[i], heading, frames: 15);
+        }
+
+        Assert.True(host.RunUntil(() => panels.missionCompletedPanel!.activeInHierarchy, 100));
+        Assert.Equal(Car.CarState.FREE, taxi.State);
+        Assert.Equal(PassangerPlayer.FinishState.TRANSITION, EngineObject.FindObjectsOfType<PassangerPlayer>(true).Single(p => p.passangerSetting.name == "Ayşe").State);
+        host.RunFrames(2);
+        Assert.Equal("Passenger Ayşe has arrived", ((Sideways.Engine.UI.Text?)SceneObject.Find("Completed Passenger")?.GetComponent<Sideways.Engine.UI.Text>())?.text);
+
+        PressEnter(host, keyboard);
+        host.RunFrames(2);
+        Assert.False(panels.missionCompletedPanel!.activeSelf);
+        Assert.False(manager.isCarStoped);
+        Assert.Empty(route.points);
+        Assert.Empty(host.log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_city_keeps_walkers_near_the_car_within_the_cap_and_shows_the_passengers_on_the_minimap()
+    {
+        var (host, _, _) = StartCity();
+        using var _ = host;
+        host.RunFrames(30);
+
+        var pedestrians = EngineObject.FindObjectOfType<PedestrianSystemManager>()!;
+        int walkers = EngineObject.FindObjectsOfType<PedestrianWalker>().Count;
+        Assert.InRange(walkers, 20, CityPedestrians.SpawnCap);
+        Assert.Equal(walkers, pedestrians.curPedestiansSpawned);
+
+        var map = EngineObject.FindObjectOfType<MinimapView>()!;
+        int circles = Enumerable.Range(0, map.graphic!.shapeCount).Count(i => !map.graphic.IsPolyline(i) && map.graphic.PointsOf(i).Length == 14);
+        Assert.Equal(CityPassengers.Stops.Length, circles);
+        Assert.Equal(40, Enumerable.Range(0, map.graphic.shapeCount).Count(map.graphic.IsPolyline));
+    }
+
+    private static bool OnRoadLine(float coordinate)
+    {
+        for (int i = 0; i < CityLayout.RoadLines; i++)
+        {
+            if (MathF.Abs(coordinate - CityLayout.Line(i)) < 0.01f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
