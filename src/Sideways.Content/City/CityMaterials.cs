@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
@@ -53,7 +54,7 @@ internal sealed class CityMaterials
     public List<Material> NightMaterials => [windowNight, lampOn, signNight];
 
     /// <summary>Calm plaster and brick tones for walls.</summary>
-    public static readonly Color[] WallTones =
+    public static readonly ImmutableArray<Color> WallTones =
     [
         new(0.86f, 0.8f, 0.68f),
         new(0.78f, 0.7f, 0.62f),
@@ -66,7 +67,7 @@ internal sealed class CityMaterials
     ];
 
     /// <summary>Shop awnings: the only strong colours of the streets, still quieter than a car's paint.</summary>
-    public static readonly Color[] AwningTones =
+    public static readonly ImmutableArray<Color> AwningTones =
     [
         new(0.72f, 0.22f, 0.2f),
         new(0.2f, 0.45f, 0.6f),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Sideways.City.Minimap;
 using Sideways.City.Missions;
@@ -24,7 +25,7 @@ internal static class CityPassengers
     public static readonly Vector3 ApproachZone = new(5.5f, 4f, 10f);
 
     /// <summary>Where passengers wait: the road line, how far along it, and which side of it.</summary>
-    public static readonly (bool alongZ, int line, float along, int side, string name, PassangerPlayer.PassangerSetting.MissionState mission, PassangerPlayer.PassangerSetting.PassangerState state)[] Stops =
+    public static readonly ImmutableArray<(bool alongZ, int line, float along, int side, string name, PassangerPlayer.PassangerSetting.MissionState mission, PassangerPlayer.PassangerSetting.PassangerState state)> Stops =
     [
         (true, 2, -112.5f, 1, "Ayşe", PassangerPlayer.PassangerSetting.MissionState.NORMAL, PassangerPlayer.PassangerSetting.PassangerState.URGENT),
         (true, 1, 37.5f, -1, "Mehmet", PassangerPlayer.PassangerSetting.MissionState.VIP, PassangerPlayer.PassangerSetting.PassangerState.COMFORTABLE),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Sideways.City.Pedestrians;
 using Sideways.Engine;
@@ -20,7 +21,7 @@ internal static class CityPedestrians
 
     public const int WaypointsPerSide = 4;
 
-    private static readonly (Color shirt, Color trousers)[] Clothes =
+    private static readonly ImmutableArray<(Color shirt, Color trousers)> Clothes =
     [
         (new(0.35f, 0.42f, 0.55f), new(0.2f, 0.22f, 0.28f)),
         (new(0.62f, 0.3f, 0.28f), new(0.25f, 0.25f, 0.27f)),
