@@ -26,14 +26,14 @@ public static class CityHud
     /// <summary>Side of the square minimap, canvas units.</summary>
     public const float MinimapSideUnits = 340f;
 
-    public static GetPassangerMissionPanelController Build(TaxiPassangerManager manager, MinimapRoute route, RoadGraph roads)
+    public static GetPassangerMissionPanelController Build(TaxiPassangerManager manager, MinimapRoute route, RoadGraph roads, Transform? fuelStation)
     {
         var hud = ArenaHud.Build(UiStyle.Hud);
         AddQuitToPause(hud);
 
         var ui = new UiKit(UiStyle.Hud);
         var root = ui.Canvas(CanvasName, 12);
-        Minimap(ui, root.transform, route, roads);
+        Minimap(ui, root.transform, route, roads, fuelStation);
         var hint = StopHint(ui, root.transform);
         var (offer, missionState, passengerName, passengerState, accept, decline) = Offer(ui, root.transform);
         var (completed, doneName, ok) = Completed(ui, root.transform);
@@ -145,7 +145,7 @@ public static class CityHud
         });
     }
 
-    private static void Minimap(UiKit ui, Transform root, MinimapRoute route, RoadGraph roads)
+    private static void Minimap(UiKit ui, Transform root, MinimapRoute route, RoadGraph roads, Transform? fuelStation)
     {
         var s = ui.style;
         var frame = ui.Panel(root, MinimapName, UiPlace.At(TopRight, new Vector2(-s.marginUnits, -250f), new Vector2(MinimapSideUnits, MinimapSideUnits)));
@@ -159,6 +159,17 @@ public static class CityHud
             v.route = route;
             v.routeColor = s.accent;
         });
+        if (fuelStation is { } fuel)
+        {
+            var settMissions = frame.AddComponent<SettMissions>(m =>
+            {
+                m.routa = route;
+                m.destPoint = fuel;
+            });
+            ui.Button(root, "Route To Fuel Button", "FUEL ROUTE  [M]", UiPlace.At(TopRight, new Vector2(-s.marginUnits, -250f - MinimapSideUnits - 16f), new Vector2(MinimapSideUnits, 64f)), UiButtonKind.Secondary, () => RouteKey.Press(settMissions), 26f);
+            frame.AddComponent<RouteKey>(k => k.route = settMissions);
+        }
+
         ui.Label(frame.transform, "Minimap North", "N", UiPlace.At(Top, new Vector2(0f, -6f), new Vector2(40f, 36f)), s.captionFontSize, TextAlignment.MiddleCenter, bold: true, color: s.textDim);
     }
 

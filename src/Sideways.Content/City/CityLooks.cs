@@ -14,14 +14,14 @@ internal static class CityLooks
 {
     public static readonly SceneAtmosphere Day = Atmospheres.ArenaDay with
     {
-        fogStartMetres = 70f,
-        fogEndMetres = 330f,
+        fogStartMetres = 60f,
+        fogEndMetres = 250f,
         sunEulerDegrees = new Vector3(50f, -35f, 0f),
     };
 
     public static readonly SkyLook DaySky = new("City Day", Day.skyTop, Day.skyHorizon, new Color(0.45f, 0.47f, 0.5f), Day.skyHorizon, Day.fogStartMetres, Day.fogEndMetres);
 
-    public static readonly SkyLook NightSky = new("City Night", new Color(0.02f, 0.03f, 0.1f), new Color(0.08f, 0.1f, 0.2f), new Color(0.03f, 0.03f, 0.05f), new Color(0.07f, 0.09f, 0.17f), 50f, 280f);
+    public static readonly SkyLook NightSky = new("City Night", new Color(0.02f, 0.03f, 0.1f), new Color(0.08f, 0.1f, 0.2f), new Color(0.03f, 0.03f, 0.05f), new Color(0.07f, 0.09f, 0.17f), 45f, 240f);
 
     public static DayNight Switch(SceneObject host, CityMaterials m, Light sun, SceneObject cityRoot)
     {

@@ -88,7 +88,7 @@ internal static class CityPassengers
         var skin = new Color(0.86f, 0.68f, 0.55f);
         var body = SceneObject.Create("Figure", Vector3.Zero, person.transform);
         figure.Build(body.transform, m, shirt, trousers, new Color(0.9f, 0.78f, 0.3f), skin);
-        var arm = figure.rightArm;
+        var arm = figure.rightArm!;
         var animator = body.AddComponent<Animator>();
         animator.AddState(new AnimationClip("Wave", 0.8f, (a, t) =>
         {

@@ -19,7 +19,7 @@ internal static class CityPedestrians
     /// <summary>Side of the spawner's square volume, metres: about two blocks either way.</summary>
     public const float SpawnerSideMetres = 140f;
 
-    public const int WaypointsPerSide = 4;
+    public const int WaypointsPerSide = 5;
 
     private static readonly ImmutableArray<(Color shirt, Color trousers)> Clothes =
     [
@@ -83,7 +83,7 @@ internal static class CityPedestrians
             c.height = 1.7f;
             c.center = new Vector3(0f, 0.85f, 0f);
         });
-        figure.Build(o.transform, m, shirt, trousers, shirtColor, skin);
+        figure.Build(o.transform, m, shirt, trousers, shirtColor, skin, swingingArms: false);
         o.AddComponent<PedestrianWalker>(w =>
         {
             w.leftArm = figure.leftArm;

@@ -46,12 +46,12 @@ public static class CityScene
         var root = new SceneObject(RootName);
         CityStreets.Build(m, root.transform);
         CityBuildings.Build(m, root.transform);
-        CityStreetFurniture.Build(m, root.transform);
+        var fuel = CityStreetFurniture.Build(m, root.transform);
 
         var roads = CityLayout.Roads();
         var manager = CityPassengers.Build(m, root.transform, out _);
         var route = new SceneObject("Minimap Route").AddComponent<MinimapRoute>(r => r.roads = roads);
-        CityHud.Build(manager, route, roads);
+        CityHud.Build(manager, route, roads, fuel.transform);
 
         var pedestrians = CityPedestrians.Build(m, root.transform);
         CityPedestrians.Spawner(pedestrians, SpawnPosition);
@@ -78,7 +78,8 @@ public static class CityScene
 
     private static void ChaseCamera()
     {
-        var rig = Kits.Scene.SceneKit.MainCamera(SpawnPosition + new Vector3(0f, 2.6f, -7.5f), 60f, 450f);
+        // Nothing past the fog's end is seen, so nothing past it is drawn.
+        var rig = Kits.Scene.SceneKit.MainCamera(SpawnPosition + new Vector3(0f, 2.6f, -7.5f), 60f, CityLooks.Day.fogEndMetres);
         rig.transform.LookAt(SpawnPosition + new Vector3(0f, 0.8f, 4f));
         rig.AddComponent<Vexa_Camera>();
     }

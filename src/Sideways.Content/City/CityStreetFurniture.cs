@@ -16,7 +16,8 @@ internal static class CityStreetFurniture
     public const string FuelStationName = "Fuel Station";
     public const string GarageExitName = "Garage Exit";
 
-    public static void Build(CityMaterials m, Transform root)
+    /// <summary>Builds the furniture and returns the fuel station, which the minimap's route button points at.</summary>
+    public static SceneObject Build(CityMaterials m, Transform root)
     {
         var random = new Random(99);
         var pole = MeshBuilder.Cylinder(0.09f, 6f, 8);
@@ -24,7 +25,7 @@ internal static class CityStreetFurniture
         var head = MeshBuilder.Box(0.5f, 0.18f, 0.8f);
         var halo = MeshBuilder.Sphere(1.1f, 10, 8);
         var trunk = MeshBuilder.Cylinder(0.16f, 2.6f, 8);
-        var crown = MeshBuilder.Sphere(1.7f, 12, 8);
+        var crown = MeshBuilder.Sphere(1.7f, 9, 6);
         var carBody = MeshBuilder.RoundedBox(new Vector3(1.8f, 0.8f, 4.3f), 0.2f, 2);
         var carCabin = MeshBuilder.RoundedBox(new Vector3(1.6f, 0.6f, 2.2f), 0.2f, 2);
         var bench = MeshBuilder.Box(1.8f, 0.45f, 0.5f);
@@ -90,8 +91,9 @@ internal static class CityStreetFurniture
             }
         }
 
-        FuelStation(m, root);
+        var fuel = FuelStation(m, root);
         GarageExit(m, root);
+        return fuel;
     }
 
     private static void Park(CityBatch batch, CityMaterials m, Random random, Vector3 centre, Mesh trunk, Mesh crown)
@@ -115,7 +117,7 @@ internal static class CityStreetFurniture
     }
 
     /// <summary>A canopy on pillars over two pumps at the corner lot of the fuel block; its pump logic comes with the services.</summary>
-    private static void FuelStation(CityMaterials m, Transform root)
+    private static SceneObject FuelStation(CityMaterials m, Transform root)
     {
         var block = BlockCentre(CityBuildings.FuelBlock.column, CityBuildings.FuelBlock.row);
         float lot = (BlockSideMetres - 2f * SidewalkWidthMetres) / 3f;
@@ -136,6 +138,8 @@ internal static class CityStreetFurniture
             var pump = SceneKit.Prop("Fuel Pump " + (k + 1), MeshBuilder.RoundedBox(new Vector3(0.8f, 1.7f, 0.5f), 0.1f, 2), m.kit.toolbox, new Vector3(-2.5f + k * 5f, 0.85f, 0f), station.transform, castsShadow: true, collider: PropCollider.Box);
             SceneKit.Prop("Pump Screen", MeshBuilder.Box(0.5f, 0.3f, 0.05f), m.signDay, new Vector3(0f, 0.4f, 0.27f), pump.transform);
         }
+
+        return station;
     }
 
     /// <summary>The roller door the car leaves the city by, beside the first street; the exit logic comes with the services.</summary>

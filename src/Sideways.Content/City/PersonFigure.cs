@@ -7,7 +7,8 @@ namespace Sideways.Content.City;
 
 /// <summary>
 /// A low-poly person, about 1.75 m tall: a body and head in one mesh, and arms and legs hung from
-/// shoulder and hip pivots so a walk cycle or a wave can swing them.
+/// shoulder and hip pivots so a walk cycle or a wave can swing them. A walker's arms can be part of
+/// its body mesh instead (one draw less per arm), since dozens of walkers share the streets.
 /// </summary>
 internal sealed class PersonFigure
 {
@@ -18,23 +19,23 @@ internal sealed class PersonFigure
 
     private readonly Mesh limb = MeshBuilder.RoundedBox(new Vector3(0.14f, 0.72f, 0.14f), 0.05f, 1);
     private readonly Mesh leg = MeshBuilder.RoundedBox(new Vector3(0.17f, 0.88f, 0.18f), 0.05f, 1);
-    private readonly Dictionary<(Color, Color), Mesh> bodies = [];
+    private readonly Dictionary<(Color, Color, bool), Mesh> bodies = [];
 
-    public Transform leftArm { get; private set; } = null!;
+    public Transform? leftArm { get; private set; }
 
-    public Transform rightArm { get; private set; } = null!;
+    public Transform? rightArm { get; private set; }
 
     public Transform leftLeg { get; private set; } = null!;
 
     public Transform rightLeg { get; private set; } = null!;
 
     /// <summary>Builds the figure under <paramref name="parent"/>, its feet at the parent's origin.</summary>
-    public void Build(Transform parent, CityMaterials m, Material clothes, Material trousers, Color shirt, Color skin)
+    public void Build(Transform parent, CityMaterials m, Material clothes, Material trousers, Color shirt, Color skin, bool swingingArms = true)
     {
-        var body = SceneKit.Prop("Body", Body(shirt, skin), m.tinted, Vector3.Zero, parent, castsShadow: true);
+        var body = SceneKit.Prop("Body", Body(shirt, skin, swingingArms), m.tinted, Vector3.Zero, parent, castsShadow: true);
         body.GetComponent<MeshRenderer>()!.shadowScale = 0.6f;
-        leftArm = Limb(parent, "Arm L", ShoulderL, limb, clothes);
-        rightArm = Limb(parent, "Arm R", ShoulderR, limb, clothes);
+        leftArm = swingingArms ? Limb(parent, "Arm L", ShoulderL, limb, clothes) : null;
+        rightArm = swingingArms ? Limb(parent, "Arm R", ShoulderR, limb, clothes) : null;
         leftLeg = Limb(parent, "Leg L", HipL, leg, trousers);
         rightLeg = Limb(parent, "Leg R", HipR, leg, trousers);
     }
@@ -48,9 +49,9 @@ internal sealed class PersonFigure
     }
 
     /// <summary>Torso and head share one mesh per colour pair, tinted by vertex colour.</summary>
-    private Mesh Body(Color shirt, Color skin)
+    private Mesh Body(Color shirt, Color skin, bool swingingArms)
     {
-        if (bodies.TryGetValue((shirt, skin), out var mesh))
+        if (bodies.TryGetValue((shirt, skin, swingingArms), out var mesh))
         {
             return mesh;
         }
@@ -58,8 +59,14 @@ internal sealed class PersonFigure
         var batch = new MeshMerge();
         batch.Add(MeshBuilder.Capsule(0.22f, 0.75f, 10, 6), new Vector3(0f, 1.22f, 0f), shirt);
         batch.Add(MeshBuilder.Sphere(0.13f, 10, 8), new Vector3(0f, 1.66f, 0f), skin);
+        if (!swingingArms)
+        {
+            batch.Add(limb, ShoulderL + new Vector3(-0.02f, -0.36f, 0f), (shirt * 0.9f) with { a = 1f });
+            batch.Add(limb, ShoulderR + new Vector3(0.02f, -0.36f, 0f), (shirt * 0.9f) with { a = 1f });
+        }
+
         mesh = batch.ToMesh("Person Body");
-        bodies[(shirt, skin)] = mesh;
+        bodies[(shirt, skin, swingingArms)] = mesh;
         return mesh;
     }
 }

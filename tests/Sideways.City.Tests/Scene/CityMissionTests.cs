@@ -111,6 +111,24 @@ public sealed class CityMissionTests
         Assert.Equal(40, Enumerable.Range(0, map.graphic.shapeCount).Count(map.graphic.IsPolyline));
     }
 
+    [Fact]
+    public void The_route_key_points_the_minimap_at_the_fuel_station()
+    {
+        var (host, _, _) = StartCity();
+        using var _ = host;
+        var keyboard = InputDevices.Connect(new Keyboard());
+        var route = TaxiPassangerManager.Find()!.routa!;
+
+        keyboard.SetKey(Key.M, true);
+        host.RunFrames(1);
+        keyboard.SetKey(Key.M, false);
+        host.RunFrames(2);
+
+        Assert.Equal(CityStreetFurniture.FuelStationName, route.destinationPoint?.sceneObject.name);
+        Assert.True(route.points.Count >= 4);
+        Assert.Contains("Route set to Fuel Station", host.log.Messages(LogLevel.Info));
+    }
+
     private static bool OnRoadLine(float coordinate)
     {
         for (int i = 0; i < CityLayout.RoadLines; i++)
