@@ -185,7 +185,7 @@ public static class CityHud
     private static (SceneObject panel, Text mission, Text name, Text state, Button accept, Button decline) Offer(UiKit ui, Transform root)
     {
         var s = ui.style;
-        var panel = ui.Card(root, OfferPanelName, UiPlace.At(Bottom, new Vector2(0f, 60f), new Vector2(760f, 400f)));
+        var panel = ui.Card(root, OfferPanelName, UiPlace.At(Bottom, new Vector2(0f, 40f), new Vector2(760f, 440f)));
         var p = panel.transform;
         ui.Label(p, "Offer Title", "TAXI MISSION", UiPlace.At(Top, new Vector2(0f, -24f), new Vector2(700f, 70f)), s.headingFontSize, TextAlignment.MiddleCenter, bold: true);
         Text Row(string caption, float y, Color valueColor)
@@ -199,7 +199,7 @@ public static class CityHud
         var state = Row("STATE", -210f, s.textMain);
         var accept = ui.Button(p, "Accept Button", "ACCEPT", UiPlace.At(Bottom, new Vector2(-170f, 40f), new Vector2(300f, 86f)), UiButtonKind.Primary);
         var decline = ui.Button(p, "Decline Button", "DECLINE", UiPlace.At(Bottom, new Vector2(170f, 40f), new Vector2(300f, 86f)), UiButtonKind.Secondary);
-        ui.Label(p, "Offer Keys", "ENTER accept   BACKSPACE decline", UiPlace.At(Bottom, new Vector2(0f, 132f), new Vector2(700f, 34f)), s.captionFontSize, TextAlignment.MiddleCenter, color: s.textDim);
+        ui.Label(p, "Offer Keys", "ENTER accept   BACKSPACE decline", UiPlace.At(Bottom, new Vector2(0f, 136f), new Vector2(700f, 34f)), s.captionFontSize, TextAlignment.MiddleCenter, color: s.textDim);
         return (panel, mission, name, state, accept, decline);
     }
 
