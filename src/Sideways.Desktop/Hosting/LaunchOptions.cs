@@ -36,7 +36,7 @@ internal sealed class LaunchOptions
         Sideways City
 
         usage: Sideways.Desktop [options]
-          --scene N         start in scene N (0 garage, 1 drift arena, 2 city, 3 on foot, 90 showcase)
+          --scene N         start in scene N (0 garage, 1 drift arena, 2 city, 12 city at night, 3 on foot, 90 showcase)
           --profile PATH    use this profile database instead of the default
           --width W         window width in pixels (default 1280)
           --height H        window height in pixels (default 720)
