@@ -98,8 +98,8 @@ internal static class CityPassengers
 
         var isaret = SceneKit.Prop("Marker", marker, m.passengerMarker, new Vector3(0f, 2.6f, 0f), person.transform);
         isaret.transform.rotation = QuaternionMath.Euler(180f, 0f, 0f);
+        // Shown from the start, so a player can find the passengers; the taxi stopping beside one hides it.
         isaret.AddComponent<MarkerBob>();
-        isaret.SetActive(false);
 
         var source = person.AddComponent<AudioSource>(s =>
         {

@@ -14,10 +14,16 @@ namespace Sideways.City.Tests.Scene;
 /// <summary>The shipped city, headless: a whole taxi mission driven the way a player would, stop by stop.</summary>
 public sealed class CityMissionTests
 {
-    private static (HeadlessHost host, Vexa_CarController car, Car taxi) StartCity()
+    /// <summary>Loads the city; <paramref name="singlePlayer"/> is what the garage's online switch stores before a drive.</summary>
+    private static (HeadlessHost host, Vexa_CarController car, Car taxi) StartCity(bool singlePlayer = false)
     {
         var host = new HeadlessHost { frameSeconds = 0.02f };
         GameContent.Register();
+        if (singlePlayer)
+        {
+            Prefs.SetInt(Sideways.Racing.Profile.ProfileKeys.Multiplayer, 0);
+        }
+
         host.LoadScene(CityScene.BuildIndex);
         Assert.True(host.RunUntil(() => Brask_GameplayManager.Instance is { raceStarted: true } && EngineObject.FindObjectOfType<TaxiFitter>(true)?.fitted is not null, 50));
         var car = Vexa_SceneManager.Instance.activePlayerVehicle!;
@@ -127,6 +133,50 @@ public sealed class CityMissionTests
         Assert.Equal(CityStreetFurniture.FuelStationName, route.destinationPoint?.sceneObject.name);
         Assert.True(route.points.Count >= 4);
         Assert.Contains("Route set to Fuel Station", host.log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Escape_pauses_the_city_and_the_pause_screen_leads_back_to_the_garage_running()
+    {
+        var (host, _, _) = StartCity(singlePlayer: true);
+        using var _ = host;
+        var keyboard = InputDevices.Connect(new Keyboard());
+        keyboard.SetKey(Key.Escape, true);
+        host.RunFrames(1);
+        keyboard.SetKey(Key.Escape, false);
+        host.RunFrames(1);
+        Assert.Equal(0f, Time.timeScale);
+
+        var quit = SceneObject.Find("HUD Canvas/Paused Panel/Paused Card/Quit To Garage Button")!.GetComponent<Sideways.Engine.UI.Button>()!;
+        quit.onClick.Invoke();
+        host.RunFrames(2);
+
+        Assert.Equal(0, Scenes.GetActiveScene().buildIndex);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_N_key_turns_the_city_to_night_with_the_cars_headlights_on_and_back()
+    {
+        var (host, car, _) = StartCity();
+        using var _ = host;
+        var keyboard = InputDevices.Connect(new Keyboard());
+        var glow = EngineObject.FindObjectsOfType<Sideways.Engine.Rendering.MeshRenderer>(true).Where(r => r.sceneObject.name == "_LightV").ToList();
+        bool litByDay = car.Lights!.lowBeamHeadlights || glow.Any(g => g.enabled);
+
+        var looks = new List<(bool headlights, bool glow, string? sky)>();
+        for (int i = 0; i < 2; i++)
+        {
+            keyboard.SetKey(Key.N, true);
+            host.RunFrames(1);
+            keyboard.SetKey(Key.N, false);
+            host.RunFrames(1);
+            looks.Add((car.Lights.lowBeamHeadlights, glow.All(g => g.enabled), Sideways.Engine.Rendering.RenderSettings.skybox?.name));
+        }
+
+        Assert.False(litByDay);
+        Assert.Equal(16, glow.Count);
+        Assert.Equal([(true, true, "City Night"), (false, false, "City Day")], looks);
     }
 
     private static bool OnRoadLine(float coordinate)
