@@ -13,7 +13,7 @@ namespace Sideways.Content.City;
 internal static class CityBuildings
 {
     public const float StoreyMetres = 3.2f;
-    private const float WindowColumnMetres = 3.4f;
+    private const float WindowColumnMetres = 4f;
 
     /// <summary>The block left as a park, with trees and grass instead of buildings.</summary>
     public static readonly (int column, int row) ParkBlock = (1, 2);
