@@ -26,13 +26,17 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var profile = ProfileOpener.Open(options.profilePath, out var profileNotice);
-        Prefs.Open(profile);
-        GameContent.Register();
-        if (options.driveSeconds is { } driveSeconds)
+        var startup = new StartupClock();
+
+        // Opening the profile and registering the content touch neither the window nor the GPU, so they run
+        // while the window opens, which is the longest wait of the start.
+        var preparing = Task.Run(() =>
         {
-            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
-        }
+            var opened = ProfileOpener.Open(options.profilePath, out var notice);
+            Prefs.Open(opened);
+            GameContent.Register();
+            return (opened, notice);
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -45,6 +49,8 @@ internal sealed class DesktopApp
         Raylib.InitWindow(options.width, options.height, "Sideways City");
         if (!Raylib.IsWindowReady())
         {
+            // Waited for first, so the worker's log lines are all written before this one.
+            preparing.GetAwaiter().GetResult().opened.Dispose();
             Log.Error("The window could not be opened.");
             return 3;
         }
@@ -53,6 +59,15 @@ internal sealed class DesktopApp
         if (options.fullscreen)
         {
             Raylib.ToggleFullscreen();
+        }
+
+        // Nothing on this thread logs until the worker is done: the log sinks are not shared between threads.
+        startup.Mark("window (profile and content alongside)");
+        var (profile, profileNotice) = preparing.GetAwaiter().GetResult();
+        startup.Mark("rest of profile and content");
+        if (options.driveSeconds is { } driveSeconds)
+        {
+            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
         }
 
         Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
@@ -80,6 +95,7 @@ internal sealed class DesktopApp
             using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
             var context = new DesktopContext(loop, renderer, input, audio);
             configure?.Invoke(context);
+            startup.Mark("renderer, input and audio");
             StartScene();
 
             while (!Raylib.WindowShouldClose())
@@ -92,6 +108,12 @@ internal sealed class DesktopApp
 
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
                 framesRun++;
+                if (framesRun == 1)
+                {
+                    startup.Mark("scene and first frame");
+                    Log.Info(startup.Summary());
+                }
+
                 if (!keepGoing || last)
                 {
                     break;
