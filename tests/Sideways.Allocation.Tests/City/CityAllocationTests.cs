@@ -4,7 +4,6 @@ using Sideways.City.Pedestrians;
 using Sideways.Content;
 using Sideways.Content.City;
 using Sideways.Engine;
-using Sideways.Racing.Hud;
 
 namespace Sideways.Allocation.Tests.City;
 
@@ -20,9 +19,6 @@ public class CityAllocationTests
         var route = EngineObject.FindObjectOfType<MinimapRoute>()!;
         route.destinationPoint = SceneObject.FindWithTag("DestinationPoint")!.transform;
 
-        // The countdown's text changes every frame: that is the driving HUD's own cost, the same in the arena,
-        // so the city's systems are measured without it.
-        Brask_UICanvasManager.Instance!.countDown = null;
         host.RunFrames(120);
 
         long bytes = SteadyAllocations.Measure(() => host.RunFrames(1), warmUpCalls: 60, calls: 300);
