@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sideways.Engine.Rendering;
 
 namespace Sideways.Engine.UI;
@@ -45,4 +46,15 @@ public struct UiDrawCommand
 
     /// <summary>Source rectangle inside the texture, in texels; zero size means the whole texture.</summary>
     public RectF textureRect;
+
+    /// <summary>
+    /// Screen pixels of a polyline or polygon; only the first <see cref="pointCount"/> entries count. The array
+    /// belongs to the graphic that made the command and is reused next frame, so a painter reads it at once.
+    /// </summary>
+    public Vector2[]? points;
+
+    public int pointCount;
+
+    /// <summary>Pixels, for polylines.</summary>
+    public float lineWidth;
 }
