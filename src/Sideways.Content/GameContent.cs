@@ -13,6 +13,7 @@ public static class GameContent
         Garage.GarageScene.Register();
         Showcase.ShowcaseScene.Register();
         Arena.DriftArenaScene.Register();
+        City.CityScene.Register();
         Sideways.OnFoot.InputManager.RegisterResource();
         OnFoot.TrainingGroundScene.Register();
     }

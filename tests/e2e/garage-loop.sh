@@ -18,9 +18,10 @@ wait_for_line "Scene loaded: 0 "
 # The first frame can be long; a click sent during it would arrive pressed and released at once.
 wait_for_line "Start-up: first frame"
 
-# Next car with the mouse; back onto the buy button, buy and select with the keyboard.
-# The garage's first frames can run slowly under load; press again until the next car shows.
-repeat_until "Car shown: 1" 5 click "$next_x" "$next_y"
+# Next car with the mouse; back onto the buy button, buy and select with the keyboard. The garage's first
+# frames upload it to the GPU and, on a busy machine, can be long enough to swallow a click: click again
+# only while the next car has not been shown (a second pass waits a whole second for the first).
+repeat_until "Car shown: 1" 10 click "$next_x" "$next_y"
 key Left
 key Return
 wait_for_line "Car bought:"

@@ -64,6 +64,16 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         }
     }
 
+    // Printable ASCII, Latin-1 and the Turkish letters beyond it: the city's passengers have Turkish names.
+    // A fixed glyph list, never written.
+    [Sideways.Engine.ProcessConstant]
+    private static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 96),
+        0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F,
+    ];
+
     private static (Font Font, bool Owned) Load(string fileName)
     {
         foreach (var folder in Folders)
@@ -74,7 +84,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
                 continue;
             }
 
-            var font = Raylib.LoadFontEx(path, AtlasPixels, null, 0);
+            var font = Raylib.LoadFontEx(path, AtlasPixels, Codepoints, Codepoints.Length);
             if (font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

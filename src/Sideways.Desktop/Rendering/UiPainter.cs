@@ -60,6 +60,12 @@ internal sealed unsafe class UiPainter : IDisposable
                 case UiDrawKind.Text:
                     PaintText(c);
                     break;
+                case UiDrawKind.Polyline:
+                    PaintPolyline(c);
+                    break;
+                case UiDrawKind.Polygon:
+                    PaintPolygon(c);
+                    break;
             }
         }
 
@@ -189,6 +195,57 @@ internal sealed unsafe class UiPainter : IDisposable
             Raylib.DrawTextEx(font, text, at, c.fontSize, spacing, RaylibColors.ToRaylib(c.color));
         }
     }
+
+    private static void PaintPolyline(in UiDrawCommand c)
+    {
+        if (c.points is not { } points || c.pointCount < 2 || c.lineWidth <= 0f)
+        {
+            return;
+        }
+
+        var color = RaylibColors.ToRaylib(c.color);
+        float radius = c.lineWidth * 0.5f;
+        for (int i = 1; i < c.pointCount; i++)
+        {
+            Raylib.DrawLineEx(points[i - 1], points[i], c.lineWidth, color);
+        }
+
+        // Round joins, so a bend of a thick line shows no notch; thin lines need none.
+        if (radius >= 1.5f)
+        {
+            for (int i = 0; i < c.pointCount; i++)
+            {
+                Raylib.DrawCircleV(points[i], radius, color);
+            }
+        }
+    }
+
+    private static void PaintPolygon(in UiDrawCommand c)
+    {
+        if (c.points is not { } points || c.pointCount < 3)
+        {
+            return;
+        }
+
+        var color = RaylibColors.ToRaylib(c.color);
+        var first = points[0];
+        for (int i = 2; i < c.pointCount; i++)
+        {
+            var b = points[i - 1];
+            var d = points[i];
+            // Raylib fills only counter-clockwise triangles as seen on screen (y down); flip the others.
+            if (FanWindingIsScreenClockwise(first, b, d))
+            {
+                (b, d) = (d, b);
+            }
+
+            Raylib.DrawTriangle(first, b, d, color);
+        }
+    }
+
+    /// <summary>Whether a, b, c turn clockwise on a y-down screen, the winding raylib skips.</summary>
+    internal static bool FanWindingIsScreenClockwise(Vector2 a, Vector2 b, Vector2 c) =>
+        (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f;
 
     /// <summary>Top-left corner of a text block of <paramref name="size"/> placed in a rectangle by an alignment.</summary>
     internal static Vector2 Align(RectF rect, Vector2 size, TextAlignment alignment)

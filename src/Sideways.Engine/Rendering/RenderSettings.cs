@@ -42,6 +42,32 @@ public static class RenderSettings
     /// <summary>Below the horizon, seen where there is no ground.</summary>
     public static Color skyBottomColor { get; set; }
 
+    /// <summary>
+    /// The sky look last applied, or null while the sky colours were set one by one. Setting one copies its
+    /// gradient and fog into the settings above; null leaves them as they are.
+    /// </summary>
+    public static SkyLook? skybox
+    {
+        get => skyboxValue;
+        set
+        {
+            skyboxValue = value;
+            if (value is null)
+            {
+                return;
+            }
+
+            skyTopColor = value.top;
+            skyHorizonColor = value.horizon;
+            skyBottomColor = value.bottom;
+            fogColor = value.fog;
+            fogStartDistance = value.fogStartMetres;
+            fogEndDistance = value.fogEndMetres;
+        }
+    }
+
+    private static SkyLook? skyboxValue;
+
     /// <summary>The light that acts as the sun; when none is set, the first enabled directional light is used.</summary>
     public static Light? sun { get; set; }
 
@@ -103,6 +129,7 @@ public static class RenderSettings
         skyHorizonColor = new Color(0.75f, 0.82f, 0.9f);
         skyBottomColor = new Color(0.45f, 0.47f, 0.5f);
         sun = null;
+        skyboxValue = null;
     }
 
     /// <summary>Runs the static constructor so the defaults are set before the first frame.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sideways.Engine.Rendering;
 
 namespace Sideways.Engine.UI;
@@ -50,5 +51,16 @@ public struct UiDrawCommand
     public float rotationDegrees;
 
     /// <summary>Screen pixels, top-left origin: the point a turned rectangle turns about.</summary>
-    public System.Numerics.Vector2 pivot;
+    public Vector2 pivot;
+
+    /// <summary>
+    /// Screen pixels of a polyline or polygon; only the first <see cref="pointCount"/> entries count. The array
+    /// belongs to the graphic that made the command and is reused next frame, so a painter reads it at once.
+    /// </summary>
+    public Vector2[]? points;
+
+    public int pointCount;
+
+    /// <summary>Pixels, for polylines.</summary>
+    public float lineWidth;
 }

@@ -11,4 +11,10 @@ public enum UiDrawKind
 
     /// <summary>A texture stretched over the rectangle, tinted by the colour.</summary>
     Image,
+
+    /// <summary>Connected line segments through <see cref="UiDrawCommand.points"/>, <see cref="UiDrawCommand.lineWidth"/> pixels wide, with round joins.</summary>
+    Polyline,
+
+    /// <summary>A filled convex polygon through <see cref="UiDrawCommand.points"/>, in either winding.</summary>
+    Polygon,
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Sideways.Engine;
+using Sideways.Engine.Physics;
+using Sideways.Engine.Rendering;
+using static Sideways.Content.City.CityLayout;
+
+namespace Sideways.Content.City;
+
+/// <summary>
+/// Buildings of three to twelve storeys on each block, in plaster and brick tones, with rows of windows
+/// on every side and coloured awnings over the ground-floor shops that face the street. One block is a park.
+/// </summary>
+internal static class CityBuildings
+{
+    public const float StoreyMetres = 3.2f;
+    private const float WindowColumnMetres = 4f;
+
+    /// <summary>The block left as a park, with trees and grass instead of buildings.</summary>
+    public static readonly (int column, int row) ParkBlock = (1, 2);
+
+    /// <summary>The block whose street corner holds the fuel station.</summary>
+    public static readonly (int column, int row) FuelBlock = (2, 1);
+
+    public static void Build(CityMaterials m, Transform root)
+    {
+        var random = new Random(2024);
+        var box = MeshBuilder.Box(1f, 1f, 1f);
+        var window = MeshBuilder.Plane(1.5f, 1.7f);
+        var awning = MeshBuilder.Box(1f, 0.25f, 1.6f);
+        for (int c = 0; c < BlocksPerSide; c++)
+        {
+            for (int r = 0; r < BlocksPerSide; r++)
+            {
+                if ((c, r) == ParkBlock)
+                {
+                    continue;
+                }
+
+                var batch = new CityBatch();
+                var centre = BlockCentre(c, r);
+                float lot = (BlockSideMetres - 2f * SidewalkWidthMetres) / 3f;
+                for (int i = 0; i < 3; i++)
+                {
+                    for (int j = 0; j < 3; j++)
+                    {
+                        // The middle lot is a courtyard nobody sees; the fuel station takes a corner lot.
+                        if ((i == 1 && j == 1) || ((c, r) == FuelBlock && i == 0 && j == 0))
+                        {
+                            continue;
+                        }
+
+                        float width = lot - 1.5f - (float)random.NextDouble() * 2.5f;
+                        float depth = lot - 1.5f - (float)random.NextDouble() * 2.5f;
+                        int storeys = 3 + random.Next(10);
+                        var at = centre + new Vector3((i - 1) * lot, 0f, (j - 1) * lot);
+                        var tone = CityMaterials.WallTones[random.Next(CityMaterials.WallTones.Length)];
+                        Building(batch, m, random, box, window, awning, at, width, depth, storeys, tone, i, j);
+                        var solid = SceneObject.Create("Building Collider", at + new Vector3(0f, storeys * StoreyMetres * 0.5f + KerbHeightMetres, 0f), root);
+                        solid.AddComponent<BoxCollider>(b => b.size = new Vector3(width, storeys * StoreyMetres, depth));
+                    }
+                }
+
+                batch.Build("Block " + c + "," + r, root);
+            }
+        }
+    }
+
+    private static void Building(CityBatch batch, CityMaterials m, Random random, Mesh box, Mesh window, Mesh awning, Vector3 at, float width, float depth, int storeys, Color tone, int i, int j)
+    {
+        float height = storeys * StoreyMetres;
+        float floor = KerbHeightMetres;
+        batch.Add(box, m.tinted, Matrix4x4.CreateScale(width, height, depth) * Matrix4x4.CreateTranslation(at + new Vector3(0f, floor + height * 0.5f, 0f)), tone);
+
+        // A parapet and a roof box, so the skyline is not a row of bare lids.
+        var roofTone = (tone * 0.8f) with { a = 1f };
+        batch.Add(box, m.tinted, Matrix4x4.CreateScale(width + 0.4f, 0.6f, depth + 0.4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, floor + height + 0.3f, 0f)), roofTone);
+        batch.Add(box, m.tinted, Matrix4x4.CreateScale(width * 0.3f, 1.6f, depth * 0.3f) * Matrix4x4.CreateTranslation(at + new Vector3(width * 0.15f, floor + height + 0.8f, -depth * 0.1f)), new Color(0.5f, 0.5f, 0.52f));
+
+        Side(batch, m, random, window, awning, at, new Vector3(0f, 0f, 1f), width, depth, storeys, street: j == 2);
+        Side(batch, m, random, window, awning, at, new Vector3(0f, 0f, -1f), width, depth, storeys, street: j == 0);
+        Side(batch, m, random, window, awning, at, new Vector3(1f, 0f, 0f), depth, width, storeys, street: i == 2);
+        Side(batch, m, random, window, awning, at, new Vector3(-1f, 0f, 0f), depth, width, storeys, street: i == 0);
+    }
+
+    /// <summary>The windows of one side, storey by storey; a street side gets a shop front and awning instead of ground-floor windows.</summary>
+    private static void Side(CityBatch batch, CityMaterials m, Random random, Mesh window, Mesh awning, Vector3 at, Vector3 outward, float faceWidth, float faceDepth, int storeys, bool street)
+    {
+        float yaw = MathF.Atan2(outward.X, outward.Z);
+        var facing = Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateRotationY(yaw);
+        var along = new Vector3(outward.Z, 0f, -outward.X);
+        int columns = Math.Max(1, (int)(faceWidth / WindowColumnMetres));
+        float spacing = faceWidth / columns;
+        var wall = at + outward * (faceDepth * 0.5f + 0.03f);
+        for (int s = street ? 1 : 0; s < storeys; s++)
+        {
+            float y = KerbHeightMetres + s * CityBuildings.StoreyMetres + 1.7f;
+            for (int k = 0; k < columns; k++)
+            {
+                var position = wall + along * ((k - (columns - 1) * 0.5f) * spacing) + new Vector3(0f, y, 0f);
+                bool litAtNight = random.NextDouble() < 0.6;
+                float shade = 0.85f + (float)random.NextDouble() * 0.3f;
+                batch.Add(window, litAtNight ? m.windowDay : m.windowDark, facing * Matrix4x4.CreateTranslation(position), new Color(shade, shade, shade));
+            }
+        }
+
+        if (!street)
+        {
+            return;
+        }
+
+        var shopTone = CityMaterials.AwningTones[random.Next(CityMaterials.AwningTones.Length)];
+        var shop = MeshBuilder.Plane(faceWidth * 0.8f, 2.4f);
+        batch.Add(shop, m.windowDay, facing * Matrix4x4.CreateTranslation(wall + new Vector3(0f, KerbHeightMetres + 1.5f, 0f)), new Color(1.1f, 1.1f, 1.1f));
+        var canopy = Matrix4x4.CreateScale(faceWidth * 0.85f, 1f, 1f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(wall + outward * 0.8f + new Vector3(0f, KerbHeightMetres + 3.1f, 0f));
+        batch.Add(awning, m.tinted, canopy, shopTone);
+    }
+}
