@@ -120,6 +120,6 @@ click() {
 # key NAME: one tap of a key, held across frames like a click.
 key() {
     xdotool keydown "$1"
-    sleep 0.15
+    sleep 0.3
     xdotool keyup "$1"
 }

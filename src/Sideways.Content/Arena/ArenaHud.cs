@@ -2,8 +2,11 @@ using System.Numerics;
 using Sideways.Content.Kits.Ui;
 using Sideways.Engine;
 using Sideways.Engine.Animation;
+using Sideways.Engine.Audio;
 using Sideways.Engine.UI;
+using Sideways.Racing.Effects;
 using Sideways.Racing.Hud;
+using Sideways.Racing.Profile;
 using Sideways.Racing.Race;
 using static Sideways.Content.Kits.Ui.UiAnchor;
 
@@ -22,6 +25,12 @@ public static class ArenaHud
 
     /// <summary>The HUD draws over the other canvases of the scene.</summary>
     private const int SortingOrder = 10;
+
+    /// <summary>Seconds the banked total takes to pop up to full size.</summary>
+    private const float BankedPopSeconds = 0.25f;
+
+    /// <summary>Seconds the banked coins jump for when they change.</summary>
+    private const float CoinsBumpSeconds = 0.3f;
 
     /// <summary>Gap between the top edge and the top row of boxes.</summary>
     private const float TopUnits = 24f;
@@ -49,12 +58,17 @@ public static class ArenaHud
         var right = ui.Panel(g, "Coins Box", UiPlace.At(TopRight, new Vector2(-margin, -TopUnits), new Vector2(340f, 120f))).transform;
         Caption(ui, right, "Coins Caption", "COINS");
         var coins = ui.NumberLabel(right, "Coins", UiPlace.At(TopRight, new Vector2(-pad, -36f), new Vector2(290f, 80f)), 64f, TextAlignment.MiddleRight, s.accent);
+        FlashOnChange(coins, s.textMain);
 
         // Lighter than the boxes: it is a passing note, not a fixture.
         var pop = ui.Panel(g, "Banked Total", UiPlace.At(Top, new Vector2(0f, -150f), new Vector2(420f, 110f)), s.panelFill.WithAlpha(0.6f));
         ui.Label(pop.transform, "Banked Caption", "DRIFT BANKED", UiPlace.At(Top, new Vector2(0f, -8f), new Vector2(420f, 34f)), s.captionFontSize, TextAlignment.UpperCenter, bold: true, color: s.textDim);
         var banked = ui.NumberLabel(pop.transform, "Banked Points", UiPlace.At(Bottom, new Vector2(0f, 6f), new Vector2(420f, 70f)), 60f, TextAlignment.LowerCenter, s.accent);
-        PopAnimation(pop);
+        pop.AddComponent<Korvi_UI_Animation>(a =>
+        {
+            a.actWhenEnabled = true;
+            a.speed = BankedPopSeconds;
+        });
         pop.SetActive(false);
 
         var pause = ui.Button(g, "Pause Button", "II", UiPlace.At(TopRight, new Vector2(-margin, -164f), new Vector2(96f, 72f)), UiButtonKind.Secondary);
@@ -75,7 +89,7 @@ public static class ArenaHud
             h.countDown = countDown;
             h.comboSlider = combo;
             h.totalPointsText = [banked, resultPoints];
-            h.totalAwardText = [award];
+            h.paidCoinsText = [award];
             h.totalDriftDistanceText = [distance];
         });
 
@@ -91,38 +105,77 @@ public static class ArenaHud
     private static void Caption(UiKit ui, Transform box, string name, string text) =>
         ui.Label(box, name, text, UiPlace.At(TopLeft, new Vector2(ui.style.paddingUnits, -12f), new Vector2(300f, 34f)), ui.style.captionFontSize, bold: true, color: ui.style.textDim);
 
-    /// <summary>The pop-up grows in quickly and settles, on scaled time like the drive.</summary>
-    private static void PopAnimation(SceneObject pop)
-    {
-        var rect = pop.GetComponent<RectTransform>()!;
-        var animator = pop.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("Pop", 0.35f, (_, t) =>
-        {
-            float s = t < 0.6f ? GameMath.Lerp(0.6f, 1.12f, t / 0.6f) : GameMath.Lerp(1.12f, 1f, (t - 0.6f) / 0.4f);
-            rect.localScale = new Vector3(s, s, 1f);
-        }));
-        animator.Play("Pop");
-    }
-
     private static (SceneObject panel, Text points, Text award, Text distance, Button restart, Button quit) ResultScreen(UiKit ui, Transform root)
     {
         var screen = ui.Dimmer(root, ResultPanelName);
+        screen.AddComponent<CanvasGroup>();
+        screen.AddComponent<Brask_UIFade>();
         var card = ui.Card(screen.transform, "Result Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(760f, 560f))).transform;
-        ui.Label(card, "Result Title", "DRIVE COMPLETE", UiPlace.At(Top, new Vector2(0f, -30f), new Vector2(700f, 80f)), 56f, TextAlignment.MiddleCenter, bold: true);
-        Text Row(string caption, float y, Color valueColor)
+        var titleLabel = ui.Label(card, "Result Title", "DRIVE COMPLETE", UiPlace.At(Top, new Vector2(0f, -30f), new Vector2(700f, 80f)), 56f, TextAlignment.MiddleCenter, bold: true);
+        (Text value, Korvi_ButtonSlideAnimation slide) Row(string caption, float y, Color valueColor, Korvi_ButtonSlideAnimation.SlideFrom from, Korvi_ButtonSlideAnimation after)
         {
-            ui.Label(card, caption + " Caption", caption, UiPlace.At(TopLeft, new Vector2(60f, y), new Vector2(320f, 60f)), 34f, TextAlignment.MiddleLeft, bold: true, color: ui.style.textDim);
-            return ui.NumberLabel(card, caption + " Value", UiPlace.At(TopRight, new Vector2(-60f, y), new Vector2(360f, 60f)), 48f, TextAlignment.MiddleRight, valueColor);
+            var row = ui.Rect(card, caption + " Row", UiPlace.At(Top, new Vector2(0f, y), new Vector2(760f, 60f))).transform;
+            ui.Label(row, caption + " Caption", caption, UiPlace.At(TopLeft, new Vector2(60f, 0f), new Vector2(320f, 60f)), 34f, TextAlignment.MiddleLeft, bold: true, color: ui.style.textDim);
+            var value = ui.NumberLabel(row, caption + " Value", UiPlace.At(TopRight, new Vector2(-60f, 0f), new Vector2(360f, 60f)), 48f, TextAlignment.MiddleRight, valueColor);
+            return (value, SlideRow(row.sceneObject, from, after));
         }
 
-        var points = Row("TOTAL POINTS", -140f, ui.style.textMain);
-        var award = Row("COINS EARNED", -215f, ui.style.accent);
-        var distance = Row("DRIFT DISTANCE", -290f, ui.style.textMain);
+        var title = SlideRow(titleLabel.sceneObject, Korvi_ButtonSlideAnimation.SlideFrom.Top, null);
+        var (award, awardRow) = Row("COINS EARNED", -140f, ui.style.accent, Korvi_ButtonSlideAnimation.SlideFrom.Left, title);
+        var (distance, distanceRow) = Row("DRIFT DISTANCE", -215f, ui.style.textMain, Korvi_ButtonSlideAnimation.SlideFrom.Right, awardRow);
+        var (points, _) = Row("TOTAL POINTS", -290f, ui.style.textMain, Korvi_ButtonSlideAnimation.SlideFrom.Left, distanceRow);
+        var whoosh = UiSound(screen, "Slide Sound", 1f);
+        var tick = UiSound(screen, "Count Sound", 1.6f);
+        foreach (var slide in screen.GetComponentsInChildren<Korvi_ButtonSlideAnimation>(true))
+        {
+            slide.slidingAudioSource = whoosh;
+        }
+
+        award.sceneObject.AddComponent<Korvi_CountAnimation>(c => c.countingAudioSource = tick);
+        points.sceneObject.AddComponent<Korvi_CountAnimation>(c => c.countingAudioSource = tick);
         var choice = new Vector2(300f, 90f);
         var restart = ui.Button(card, "Restart Button", "RESTART", UiPlace.At(Bottom, new Vector2(-170f, 50f), choice), UiButtonKind.Primary);
         var quit = ui.Button(card, "Quit Button", "QUIT", UiPlace.At(Bottom, new Vector2(170f, 50f), choice), UiButtonKind.Secondary);
         return (screen, points, award, distance, restart, quit);
     }
+
+    /// <summary>A flat interface sound on its own object: the settings' label blip, at a pitch.</summary>
+    private static AudioSource UiSound(SceneObject screen, string name, float pitch) =>
+        SceneObject.Create(name, Vector3.Zero, screen.transform).AddComponent<AudioSource>(a =>
+        {
+            a.clip = Brask_Settings.Instance.labelSlideAudioClip;
+            a.playOnAwake = false;
+            a.loop = false;
+            a.spatialBlend = 0f;
+            a.pitch = pitch;
+        });
+
+    /// <summary>Banked coins flash white, jump and shake, then settle back into the accent.</summary>
+    private static void FlashOnChange(Text label, Color flash)
+    {
+        var rect = label.rectTransform;
+        var animator = label.sceneObject.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Bump", CoinsBumpSeconds, (_, t) =>
+        {
+            float grow = 1f + 0.18f * MathF.Sin(t * MathF.PI);
+            rect.localScale = new Vector3(grow, grow, 1f);
+        }));
+        animator.Play("Bump", 1f);
+        label.sceneObject.AddComponent<Brask_AnimateTextOnChange>(a =>
+        {
+            a.changeColorOnChange = true;
+            a.color = flash;
+            a.shake = true;
+            a.shakeRange = 14f;
+        });
+    }
+
+    private static Korvi_ButtonSlideAnimation SlideRow(SceneObject row, Korvi_ButtonSlideAnimation.SlideFrom from, Korvi_ButtonSlideAnimation? after) =>
+        row.AddComponent<Korvi_ButtonSlideAnimation>(s =>
+        {
+            s.slideFrom = from;
+            s.playWhenThisEnds = after;
+        });
 
     private static (SceneObject panel, Button resume) PausedPanel(UiKit ui, Transform root)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Hud;
 using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
@@ -63,6 +64,8 @@ public static class DriftArenaScene
         var spawn = SceneObject.Create("Spawn Point 0", SpawnPosition);
         ChaseCamera();
         ArenaHud.Build();
+        DashboardHud.Build();
+        TouchControlsHud.Build();
 
         new SceneObject("Gameplay Manager").AddComponent<Brask_GameplayManager>(m =>
         {

@@ -52,6 +52,8 @@ public static class CityScene
         var manager = CityPassengers.Build(m, root.transform, out _);
         var route = new SceneObject("Minimap Route").AddComponent<MinimapRoute>(r => r.roads = roads);
         CityHud.Build(manager, route, roads, fuel.transform);
+        Hud.DashboardHud.Build();
+        Hud.TouchControlsHud.Build();
 
         var pedestrians = CityPedestrians.Build(m, root.transform);
         CityPedestrians.Spawner(pedestrians, SpawnPosition);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideways.Content.Kits.Ui;
 using Sideways.Engine;
 using Sideways.Engine.UI;
+using Sideways.Racing.Effects;
 using Sideways.Racing.Garage;
 using Sideways.Racing.Hud;
 using static Sideways.Content.Kits.Ui.UiAnchor;
@@ -98,8 +99,28 @@ internal static class GarageCanvas
         y -= row.Y + gap;
         var quit = ui.Button(a, "Quit", "QUIT", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, manager.Quit);
 
+        SlideIn(drive, mod, options, quit);
         GarageMenus.MenuKeys(menu, manager, [select, buy, next, previous, drive, mod, options, quit], null);
         return menu;
+    }
+
+    /// <summary>
+    /// The action buttons come in from the right one after another when the garage opens (on real time,
+    /// half a second each); they answer the pointer and the keys wherever they are on the way.
+    /// </summary>
+    private static void SlideIn(params Button[] buttons)
+    {
+        Korvi_ButtonSlideAnimation? previous = null;
+        foreach (var button in buttons)
+        {
+            var slide = button.sceneObject.AddComponent<Korvi_ButtonSlideAnimation>(s =>
+            {
+                s.slideFrom = Korvi_ButtonSlideAnimation.SlideFrom.Right;
+                s.playWhenThisEnds = previous;
+            });
+            slide.Animate();
+            previous = slide;
+        }
     }
 
     /// <summary>A captioned stat bar, <paramref name="row"/> rows down the stats panel.</summary>

@@ -28,6 +28,7 @@ public static class TestTrackScene
         var car = EngineObject.Instantiate(CarTemplates.For(ShippedCars.Hatch), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         car.transform.position = new Vector3(0f, 0.05f, 0f);
         SceneKit.MainCamera(new Vector3(0f, 2.5f, -7f), 55f, 600f).AddComponent<Vexa_Camera>();
+        Hud.DashboardHud.Build();
     }
 
     /// <summary>Static ground whose top face is at y = 0, with a visible surface.</summary>

@@ -90,6 +90,7 @@ internal sealed class DesktopApp
             };
         }
         int framesRun = 0;
+        int keyShots = 0;
         try
         {
             using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
@@ -112,6 +113,14 @@ internal sealed class DesktopApp
                 if (last && options.shotPath is { } shot)
                 {
                     renderer.RequestScreenshot(shot);
+                }
+                else if (options.shotKeyFolder is { } folder
+                    && (Raylib.IsKeyPressed(KeyboardKey.F12) || Raylib.IsKeyDown(KeyboardKey.F12)))
+                {
+                    // Pictures on demand for the window tests, which wait for the written line; held, a
+                    // picture every frame, so a moment a few frames long is caught whatever the load.
+                    Directory.CreateDirectory(folder);
+                    renderer.RequestScreenshot(Path.Combine(folder, "shot-" + (++keyShots).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"));
                 }
 
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());

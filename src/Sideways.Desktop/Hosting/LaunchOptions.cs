@@ -24,6 +24,9 @@ internal sealed class LaunchOptions
     /// <summary>Absolute path of the PNG to write of the last frame.</summary>
     public string? shotPath { get; private set; }
 
+    /// <summary>Folder that F12 writes numbered PNGs into; null leaves F12 alone.</summary>
+    public string? shotKeyFolder { get; private set; }
+
     /// <summary>Length of a drift-arena drive, seconds; null keeps the arena's own.</summary>
     public int? driveSeconds { get; private set; }
 
@@ -44,6 +47,7 @@ internal sealed class LaunchOptions
           --fullscreen      start full screen
           --frames N        quit after N frames
           --shot PATH       write a PNG of the last frame (or when F12 is pressed) to PATH
+          --shot-key DIR    F12 writes shot-1.png, shot-2.png ... into DIR (held: every frame)
           --drive-seconds N make a drift-arena drive last N seconds (default 100)
           --help            print this and exit
         """;
@@ -82,6 +86,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--shot":
                     options.shotPath = options.ReadPath(args, ref i);
+                    break;
+                case "--shot-key":
+                    options.shotKeyFolder = options.ReadPath(args, ref i);
                     break;
                 default:
                     options.error = "Unknown option '" + arg + "'.";

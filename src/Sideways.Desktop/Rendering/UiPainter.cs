@@ -95,6 +95,12 @@ internal sealed unsafe class UiPainter : IDisposable
 
     private static void PaintRect(in UiDrawCommand c)
     {
+        if (c.rotationDegrees != 0f)
+        {
+            PaintTurnedRect(c);
+            return;
+        }
+
         var r = Filled(c.rect, c.fillAmount, c.fillMethod);
         if (r.width <= 0 || r.height <= 0)
         {
@@ -112,6 +118,21 @@ internal sealed unsafe class UiPainter : IDisposable
         {
             Raylib.DrawRectangleRec(rect, color);
         }
+    }
+
+    /// <summary>A needle or a tick: the whole rectangle turned about its pivot (square corners, no fill amount).</summary>
+    private static void PaintTurnedRect(in UiDrawCommand c)
+    {
+        var r = c.rect;
+        if (r.width <= 0 || r.height <= 0)
+        {
+            return;
+        }
+
+        var origin = new Vector2(c.pivot.X - r.x, c.pivot.Y - r.y);
+
+        // Raylib turns clockwise on a y-down screen; the UI's turn is anticlockwise as seen.
+        Raylib.DrawRectanglePro(new Rectangle(c.pivot.X, c.pivot.Y, r.width, r.height), origin, -c.rotationDegrees, RaylibColors.ToRaylib(c.color));
     }
 
     private void PaintImage(in UiDrawCommand c)

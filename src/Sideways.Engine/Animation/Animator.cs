@@ -23,6 +23,9 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds into the current state.</summary>
     public float stateTime { get; private set; }
 
+    /// <summary>Whether a state is under way: a looping one always, a one-shot until it reaches its end.</summary>
+    public bool isPlaying => currentState is not null && states.TryGetValue(currentState, out var clip) && (clip.loop || stateTime < clip.length);
+
     public void AddState(AnimationClip clip, string? followsBool = null)
     {
         states[clip.name] = clip;

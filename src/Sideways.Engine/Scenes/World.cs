@@ -54,6 +54,9 @@ public sealed partial class World : IDisposable
 
     internal bool isConstructing => constructionDepth > 0;
 
+    /// <summary>The world's tween service once something has started a tween (kept here so a lookup is one field read).</summary>
+    internal Tweening.TweenService? tweens { get; set; }
+
     public bool quitRequested { get; internal set; }
 
     /// <summary>The load waiting for the scene-loads phase, if any.</summary>

@@ -47,6 +47,12 @@ public struct UiDrawCommand
     /// <summary>Source rectangle inside the texture, in texels; zero size means the whole texture.</summary>
     public RectF textureRect;
 
+    /// <summary>Degrees the rectangle is turned about <see cref="pivot"/>, anticlockwise as seen; 0 for upright (flat rectangles only).</summary>
+    public float rotationDegrees;
+
+    /// <summary>Screen pixels, top-left origin: the point a turned rectangle turns about.</summary>
+    public Vector2 pivot;
+
     /// <summary>
     /// Screen pixels of a polyline or polygon; only the first <see cref="pointCount"/> entries count. The array
     /// belongs to the graphic that made the command and is reused next frame, so a painter reads it at once.

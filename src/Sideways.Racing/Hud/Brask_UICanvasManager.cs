@@ -1,6 +1,7 @@
 using Sideways.Engine;
 using Sideways.Engine.Animation;
 using Sideways.Engine.UI;
+using Sideways.Racing.Effects;
 using Sideways.Racing.Profile;
 using Sideways.Racing.Race;
 
@@ -31,6 +32,9 @@ public sealed class Brask_UICanvasManager : Behaviour
     public Text[] totalPointsText = [];
     public Text[] totalAwardText = [];
     public Text[] totalDriftDistanceText = [];
+
+    /// <summary>The coins paid into the balance as a plain number, for result labels that count up to it.</summary>
+    public Text[] paidCoinsText = [];
 
     /// <summary>Combo timer, 0..1.</summary>
     public Slider? comboSlider;
@@ -156,7 +160,16 @@ public sealed class Brask_UICanvasManager : Behaviour
     {
         if (totalPointsPanel is not null)
         {
+            bool wasShown = totalPointsPanel.activeSelf;
             totalPointsPanel.SetActive(true);
+
+            // A pop that was hidden plays as it is enabled; one already up pops again for the new total.
+            if (wasShown && totalPointsPanel.GetComponent<Korvi_UI_Animation>() is { } pop)
+            {
+                pop.SetOffset();
+                pop.Animate();
+            }
+
             totalPointsPanel.GetComponent<Animator>()?.Replay();
         }
 
@@ -170,6 +183,7 @@ public sealed class Brask_UICanvasManager : Behaviour
         WriteAll(totalPointsText, NumberLabel.Format(finished.totalDriftPoints + finished.currentDriftPoints));
         // The award shows the coins that went into the balance, not a rounding of the running total.
         WriteAll(totalAwardText, NumberLabel.Format(finished.PaidCoins ?? finished.EarnedCoins, " $"));
+        WriteAll(paidCoinsText, NumberLabel.Format(finished.PaidCoins ?? finished.EarnedCoins));
         WriteAll(totalDriftDistanceText, NumberLabel.Format(finished.totalDriftDistance, " M"));
         if (gameOverPanel is not null)
         {

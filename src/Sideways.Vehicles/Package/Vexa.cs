@@ -83,6 +83,13 @@ public static class Vexa
         }
     }
 
+    /// <summary>Stores the on-screen control scheme in the settings and logs it by name.</summary>
+    public static void SetMobileController(Vexa_Settings.MobileController mobileController)
+    {
+        Vexa_Settings.Instance.mobileController = mobileController;
+        Log.Info("Mobile Controller has been changed to " + mobileController);
+    }
+
     public static void ChangeCamera() => Vexa_SceneManager.Instance.ChangeCamera();
 
     public static void Transport(Vexa_CarController? car, Vector3 position, Quaternion rotation) =>

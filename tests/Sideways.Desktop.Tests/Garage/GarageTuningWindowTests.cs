@@ -5,6 +5,7 @@ using Sideways.Content.Vehicles;
 using Sideways.Desktop.Tests.EndToEnd;
 using Sideways.Engine;
 using Sideways.Engine.UI;
+using Sideways.Racing.Effects;
 using Sideways.Racing.Garage;
 using Sideways.Racing.Race;
 using Sideways.Vehicles.Control;
@@ -115,6 +116,9 @@ public class GarageTuningWindowTests(ITestOutputHelper output)
         GameContent.Register();
         host.LoadScene(0);
         host.RunFrames(2);
+
+        // The action buttons slide in when the garage opens; their centres are where they come to rest.
+        Assert.True(host.RunUntil(() => EngineObject.FindObjectsOfType<Korvi_ButtonSlideAnimation>().All(s => s.endedAnimation), 600));
         var modify = Centre("Modify");
         var quit = Centre("Quit");
         Click("Modify");

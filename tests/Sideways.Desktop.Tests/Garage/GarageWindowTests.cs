@@ -5,6 +5,7 @@ using Sideways.Content.Vehicles;
 using Sideways.Desktop.Tests.EndToEnd;
 using Sideways.Engine;
 using Sideways.Engine.UI;
+using Sideways.Racing.Effects;
 using Sideways.Racing.Garage;
 using Sideways.Racing.Hud;
 using Sideways.Racing.Race;
@@ -93,6 +94,9 @@ public class GarageWindowTests(ITestOutputHelper output)
         GameContent.Register();
         host.LoadScene(0);
         host.RunFrames(2);
+
+        // The action buttons slide in when the garage opens; their centres are where they come to rest.
+        Assert.True(host.RunUntil(() => EngineObject.FindObjectsOfType<Korvi_ButtonSlideAnimation>().All(s => s.endedAnimation), 600));
         var manager = Brask_MainMenuManager.Instance!;
         var next = Centre("Next Car");
         var drive = Centre("Drive");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideways.Content;
 using Sideways.Engine;
 using Sideways.Engine.UI;
+using Sideways.Racing.Effects;
 using Sideways.Racing.Garage;
 
 namespace Sideways.Racing.Tests.Garage;
@@ -16,6 +17,7 @@ internal sealed class GarageDriver : IDisposable
         beforeLoad?.Invoke();
         host.LoadScene(0);
         host.RunFrames(2);
+        WaitForButtons();
     }
 
     public HeadlessHost host { get; }
@@ -28,6 +30,28 @@ internal sealed class GarageDriver : IDisposable
         ?? throw new InvalidOperationException(name + " is not shown.");
 
     public string? selectedName => UiEventSystem.current?.currentSelectedSceneObject?.name;
+
+    /// <summary>The garage's buttons slide in when it opens; a player clicks them once they are in place.</summary>
+    public void WaitForButtons()
+    {
+        static bool InPlace()
+        {
+            foreach (var slide in EngineObject.FindObjectsOfType<Korvi_ButtonSlideAnimation>())
+            {
+                if (slide.actNow && !slide.endedAnimation)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        if (!host.RunUntil(InPlace, 600))
+        {
+            throw new InvalidOperationException("The garage's buttons never came to rest.");
+        }
+    }
 
     /// <summary>Presses and releases the primary button over the middle of a shown object.</summary>
     public void Click(string name)

@@ -4,6 +4,7 @@ using Sideways.Content.Arena;
 using Sideways.Engine;
 using Sideways.Engine.Input;
 using Sideways.Engine.Physics;
+using Sideways.Racing.Effects;
 using Sideways.Racing.Hud;
 using Sideways.Racing.Profile;
 using Sideways.Racing.Race;
@@ -58,8 +59,14 @@ public class DriftArenaTests
         var hud = Brask_UICanvasManager.Instance!;
         Assert.True(hud.gameOverPanel!.activeInHierarchy);
         Assert.False(hud.gamePlayPanel!.activeInHierarchy);
-        Assert.Equal("41 $", hud.totalAwardText[0].text);   // what was paid, not 41.7 rounded
         Assert.Equal(before + 41, Prefs.GetInt("Currency"));
+
+        // The coins row slides in after the title and counts up to what was paid, not 41.7 rounded.
+        var award = hud.paidCoinsText[0];
+        var count = award.GetComponent<Korvi_CountAnimation>()!;
+        Assert.True(host.RunUntil(() => count.actNow, 40));
+        Assert.True(host.RunUntil(() => count.endedAnimation, 40));
+        Assert.Equal("41", award.text);
         Assert.Contains("Race Completed", host.log.Messages(LogLevel.Info));
     }
 

@@ -102,6 +102,17 @@ public sealed class Vexa_Camera : Behaviour
         placed = false;
     }
 
+    /// <summary>Degrees of orbit per pixel of a touch drag.</summary>
+    public float dragOrbitDegreesPerPixel = 0.25f;
+
+    /// <summary>A drag across the touch controls' drag area orbits the view, as the mouse does.</summary>
+    public void OnDrag(Sideways.Engine.UI.PointerEventData eventData)
+    {
+        orbitX += eventData.delta.X * dragOrbitDegreesPerPixel;
+        orbitY = GameMath.Clamp(orbitY + eventData.delta.Y * dragOrbitDegreesPerPixel, -10f, 40f);
+        sinceOrbit = 0f;
+    }
+
     protected override void OnEnable() => Vexa_Events.OnVexaCameraSpawned.Raise(this);
 
     protected override void Awake() => view = GetComponent<EngineCamera>();
