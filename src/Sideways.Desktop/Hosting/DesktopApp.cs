@@ -35,10 +35,10 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (Application.targetFrameRate <= 0 && options.frames is null)
+        var flags = ConfigFlags.ResizableWindow;
+        if (DisplaySettings.antiAliasing)
         {
-            flags |= ConfigFlags.VSyncHint;
+            flags |= ConfigFlags.Msaa4xHint;
         }
 
         Raylib.SetConfigFlags(flags);
@@ -52,10 +52,11 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            DisplaySettings.fullscreen = true;
         }
 
-        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        var display = new DisplayApplier(options.width, options.height, options.frames is not null);
+        display.ApplyIfChanged();
 
         var renderer = new RaylibRenderer();
         var input = new RaylibInput();
@@ -81,6 +82,7 @@ internal sealed class DesktopApp
                     renderer.RequestScreenshot(shot);
                 }
 
+                display.ApplyIfChanged();
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
                 framesRun++;
                 if (!keepGoing || last)
