@@ -156,16 +156,17 @@ public sealed class Vexa_Engine : Behaviour
 
         if (turbocharged)
         {
-            float spool = turboSpoolTime > 0f ? stepSeconds / turboSpoolTime : 1f;
-            float speedShare = maxEngineRPM > 0f ? GameMath.Clamp01(engineRPM / maxEngineRPM * 1.5f) : 0f;
-            turboBoost = GameMath.MoveTowards(turboBoost, fuelInput * speedShare, spool);
-
-            // Only the driver's lift opens the valve: the limiter cutting fuel at the top would flutter it.
+            // Only the driver's lift opens the valve (the limiter cutting fuel at the top would flutter it),
+            // and only on the charge built up before the lift.
             if (lastThrottle >= 0.5f && throttle < 0.1f && turboBoost >= blowOffMinimumBoost)
             {
                 blowOffTimer = blowOffSeconds;
                 turboBoost *= 0.3f;
             }
+
+            float spool = turboSpoolTime > 0f ? stepSeconds / turboSpoolTime : 1f;
+            float speedShare = maxEngineRPM > 0f ? GameMath.Clamp01(engineRPM / maxEngineRPM * 1.5f) : 0f;
+            turboBoost = GameMath.MoveTowards(turboBoost, fuelInput * speedShare, spool);
         }
         else
         {
