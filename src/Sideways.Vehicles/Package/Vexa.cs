@@ -83,6 +83,13 @@ public static class Vexa
         }
     }
 
+    /// <summary>Chooses the on-screen controls for touch players and says so in the log.</summary>
+    public static void SetMobileController(Vexa_Settings.MobileController mobileController)
+    {
+        Vexa_Settings.Instance.mobileController = mobileController;
+        Log.Info("Mobile Controller has been changed to " + mobileController);
+    }
+
     public static void ChangeCamera() => Vexa_SceneManager.Instance.ChangeCamera();
 
     public static void Transport(Vexa_CarController? car, Vector3 position, Quaternion rotation) =>
