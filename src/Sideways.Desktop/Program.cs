@@ -27,7 +27,10 @@ internal static class Program
         }
 
         Log.ClearSinks();
-        Log.AddSink(new TextWriterLogSink(Console.Error));
+        // A fault that repeats every frame must not fill the disk: both outputs are capped.
+        var console = new RepeatLimitingLogSink(new TextWriterLogSink(Console.Error));
+        RepeatLimitingLogSink? file = null;
+        Log.AddSink(console);
         StreamWriter? logFile = null;
         try
         {
@@ -40,7 +43,8 @@ internal static class Program
 
         if (logFile is not null)
         {
-            Log.AddSink(new TextWriterLogSink(logFile));
+            file = new RepeatLimitingLogSink(new TextWriterLogSink(logFile));
+            Log.AddSink(file);
         }
 
         try
@@ -54,6 +58,8 @@ internal static class Program
         }
         finally
         {
+            console.Flush();
+            file?.Flush();
             logFile?.Dispose();
         }
     }

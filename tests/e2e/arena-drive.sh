@@ -1,23 +1,20 @@
 #!/bin/sh
-# Runs inside an X server (xvfb-run): starts the game in the drift arena with a short drive and holds
-# throttle, steering and a tap of handbrake through xdotool until the game has run its frames.
+# Runs inside an X server (xvfb-run): starts the game in the drift arena with a short drive and, once
+# the race has started, holds throttle, steering and a tap of handbrake through xdotool; then waits for
+# the round to finish and the game to run out its frames.
 # usage: arena-drive.sh PROFILE SHOT GAME_COMMAND...
 set -u
 . "$(dirname "$0")/window.sh"
 profile="$1"; shot="$2"; shift 2
 
-"$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 12 --frames 960 --shot "$shot" &
-game=$!
+start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 12 --frames 960 --shot "$shot"
+wait_for_window
+wait_for_line "Race Started"
 
-if ! wait_for_window; then
-    wait $game
-    exit 1
-fi
-
-xdotool windowfocus "$wid" 2>/dev/null
 # Run up, swing the tail with full lock and a tap of handbrake, hold it on power, then straighten.
+# These are how long a player holds the keys, not waits for the game.
 xdotool keydown w
-sleep 5
+sleep 4
 xdotool keydown d
 xdotool keydown space
 sleep 0.5
@@ -27,4 +24,5 @@ xdotool keyup d
 sleep 2
 xdotool keyup w
 echo "e2e: drove the arena in window $wid" >&2
-wait $game
+wait_for_line "Race Completed" 60
+wait_for_exit

@@ -1,10 +1,10 @@
 using System.Globalization;
 
-using Sideways.Engine.Physics;
+using Sideways.Determinism;
 
 namespace Sideways.Bench.Physics;
 
-/// <summary>Runs the determinism scene and prints its hash, so a test can compare it with its own process.</summary>
+/// <summary>Runs the determinism scene and prints its hash, to compare builds or machines by hand.</summary>
 internal sealed class PhysicsHashHarness : IHarness
 {
     public string name => "physics-hash";

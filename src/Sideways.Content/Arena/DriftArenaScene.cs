@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
 using Sideways.Engine.Rendering;
@@ -46,8 +47,8 @@ public static class DriftArenaScene
 
     public static void Build(bool night)
     {
-        var palette = new ArenaPalette();
-        ArenaLighting.Apply(night);
+        var palette = new Palette();
+        (night ? Atmospheres.ArenaNight : Atmospheres.ArenaDay).Apply();
         new SceneObject("Vexa_SceneManager").AddComponent<Vexa_SceneManager>();
         Pad(palette);
         Markings(palette);
@@ -70,45 +71,45 @@ public static class DriftArenaScene
         }).sceneObject.AddComponent<RacePauseKeys>();
     }
 
-    private static void Pad(ArenaPalette palette)
+    private static void Pad(Palette palette)
     {
-        Visual("Grass", MeshBuilder.Plane(600f, 600f, 4), palette.grass, new Vector3(0f, -0.02f, 0f));
+        SceneKit.Prop("Grass", MeshBuilder.Plane(600f, 600f, 4), palette.arenaGrass, new Vector3(0f, -0.02f, 0f));
         SceneObject.Create("Ground", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>(b => b.size = new Vector3(600f, 1f, 600f));
-        Visual("Tarmac", MeshBuilder.Plane(HalfSize * 2f, HalfSize * 2f, 8), palette.tarmac, Vector3.Zero);
+        SceneKit.Prop("Tarmac", MeshBuilder.Plane(HalfSize * 2f, HalfSize * 2f, 8), palette.arenaTarmac, Vector3.Zero);
     }
 
     /// <summary>A start box, a centre circle of dashes and two figure-eight rings to drift around.</summary>
-    private static void Markings(ArenaPalette palette)
+    private static void Markings(Palette palette)
     {
         var dash = MeshBuilder.Box(0.3f, 0.01f, 2f);
         Ring(palette, dash, new Vector3(-28f, 0f, 10f), 16f, 28);
         Ring(palette, dash, new Vector3(28f, 0f, 10f), 16f, 28);
         Ring(palette, dash, new Vector3(0f, 0f, 10f), 44f, 64);
         var line = MeshBuilder.Box(HalfSize * 2f - 6f, 0.01f, 0.3f);
-        Visual("Edge Line N", line, palette.paint, new Vector3(0f, 0.01f, HalfSize - 3f));
-        Visual("Edge Line S", line, palette.paint, new Vector3(0f, 0.01f, -HalfSize + 3f));
+        SceneKit.Prop("Edge Line N", line, palette.linePaint, new Vector3(0f, 0.01f, HalfSize - 3f));
+        SceneKit.Prop("Edge Line S", line, palette.linePaint, new Vector3(0f, 0.01f, -HalfSize + 3f));
         var side = MeshBuilder.Box(0.3f, 0.01f, HalfSize * 2f - 6f);
-        Visual("Edge Line W", side, palette.paint, new Vector3(-HalfSize + 3f, 0.01f, 0f));
-        Visual("Edge Line E", side, palette.paint, new Vector3(HalfSize - 3f, 0.01f, 0f));
+        SceneKit.Prop("Edge Line W", side, palette.linePaint, new Vector3(-HalfSize + 3f, 0.01f, 0f));
+        SceneKit.Prop("Edge Line E", side, palette.linePaint, new Vector3(HalfSize - 3f, 0.01f, 0f));
         var box = MeshBuilder.Box(0.3f, 0.01f, 7f);
-        Visual("Start Box L", box, palette.paint, SpawnPosition + new Vector3(-1.6f, -0.59f, 0f));
-        Visual("Start Box R", box, palette.paint, SpawnPosition + new Vector3(1.6f, -0.59f, 0f));
-        Visual("Start Line", MeshBuilder.Box(3.5f, 0.01f, 0.4f), palette.paint, SpawnPosition + new Vector3(0f, -0.59f, 3.5f));
+        SceneKit.Prop("Start Box L", box, palette.linePaint, SpawnPosition + new Vector3(-1.6f, -0.59f, 0f));
+        SceneKit.Prop("Start Box R", box, palette.linePaint, SpawnPosition + new Vector3(1.6f, -0.59f, 0f));
+        SceneKit.Prop("Start Line", MeshBuilder.Box(3.5f, 0.01f, 0.4f), palette.linePaint, SpawnPosition + new Vector3(0f, -0.59f, 3.5f));
     }
 
-    private static void Ring(ArenaPalette palette, Mesh dash, Vector3 centre, float radius, int dashes)
+    private static void Ring(Palette palette, Mesh dash, Vector3 centre, float radius, int dashes)
     {
         for (int i = 0; i < dashes; i++)
         {
             float angle = i * MathF.Tau / dashes;
             var at = centre + new Vector3(MathF.Sin(angle) * radius, 0.01f, MathF.Cos(angle) * radius);
-            var d = Visual("Ring Dash", dash, palette.paint, at);
+            var d = SceneKit.Prop("Ring Dash", dash, palette.linePaint, at);
             d.transform.rotation = QuaternionMath.Euler(new Vector3(0f, angle * GameMath.Rad2Deg + 90f, 0f));
         }
     }
 
     /// <summary>Solid concrete walls round the pad, with tyre stacks and striped kerbs inside them.</summary>
-    private static void Barriers(ArenaPalette palette)
+    private static void Barriers(Palette palette)
     {
         float wall = HalfSize + 1f;
         Wall(palette, "Barrier N", new Vector3(0f, 0.6f, wall), new Vector3(wall * 2f + 1f, 1.2f, 0.8f));
@@ -122,40 +123,32 @@ public static class DriftArenaScene
             var at = new Vector3(i * 10f, 0.45f, 0f);
             foreach (var corner in (ReadOnlySpan<Vector3>)[new(0f, 0f, HalfSize - 1.2f), new(0f, 0f, -HalfSize + 1.2f)])
             {
-                var s = Visual("Tyre Stack", stack, palette.tyreStack, at + corner);
-                s.AddComponent<CylinderCollider>(c =>
-                {
-                    c.radius = 0.4f;
-                    c.height = 0.9f;
-                });
+                SceneKit.Prop("Tyre Stack", stack, palette.tyreStack, at + corner, collider: PropCollider.Cylinder);
             }
         }
 
         var kerb = MeshBuilder.Box(2f, 0.12f, 0.6f);
         for (int i = 0; i < 12; i++)
         {
-            var k = Visual("Kerb", kerb, i % 2 == 0 ? palette.kerbRed : palette.kerbWhite, new Vector3(-11f + i * 2f, 0.06f, 72f));
-            k.AddComponent<BoxCollider>(b => b.size = new Vector3(2f, 0.12f, 0.6f));
+            SceneKit.Prop("Kerb", kerb, i % 2 == 0 ? palette.kerbRed : palette.kerbWhite, new Vector3(-11f + i * 2f, 0.06f, 72f), collider: PropCollider.Box);
         }
 
-        Visual("Grandstand", MeshBuilder.Box(60f, 8f, 10f), palette.stand, new Vector3(0f, 4f, HalfSize + 12f));
+        SceneKit.Prop("Grandstand", MeshBuilder.Box(60f, 8f, 10f), palette.grandstand, new Vector3(0f, 4f, HalfSize + 12f));
     }
 
-    private static void Wall(ArenaPalette palette, string name, Vector3 at, Vector3 size)
+    private static void Wall(Palette palette, string name, Vector3 at, Vector3 size)
     {
-        var w = Visual(name, MeshBuilder.RoundedBox(size, 0.15f, 2), palette.barrier, at);
-        w.AddComponent<BoxCollider>(b => b.size = size);
-        Visual(name + " Stripe", MeshBuilder.Box(size.X + 0.02f, 0.2f, size.Z + 0.02f), palette.barrierStripe, at + new Vector3(0f, 0.35f, 0f));
+        SceneKit.Prop(name, MeshBuilder.RoundedBox(size, 0.15f, 2), palette.barrier, at, collider: PropCollider.Box);
+        SceneKit.Prop(name + " Stripe", MeshBuilder.Box(size.X + 0.02f, 0.2f, size.Z + 0.02f), palette.barrierStripe, at + new Vector3(0f, 0.35f, 0f));
     }
 
     /// <summary>Light cones on the rings and a slalom line off to the west, clear of the run-up from the start.</summary>
-    private static void Cones(ArenaPalette palette)
+    private static void Cones(Palette palette)
     {
         var mesh = MeshBuilder.Cone(0.25f, 0.7f, 16);
         void Cone(Vector3 at)
         {
-            var c = Visual("Traffic Cone", mesh, palette.cone, at + new Vector3(0f, 0.35f, 0f));
-            c.GetComponent<MeshRenderer>()!.castShadows = true;
+            var c = SceneKit.Prop("Traffic Cone", mesh, palette.trafficOrange, at + new Vector3(0f, 0.35f, 0f), castsShadow: true);
             c.AddComponent<RigidBody>(b => b.mass = 4f);
             c.AddComponent<CylinderCollider>(k =>
             {
@@ -180,30 +173,22 @@ public static class DriftArenaScene
         }
     }
 
-    private static void FloodLights(ArenaPalette palette, bool night)
+    private static void FloodLights(Palette palette, bool night)
     {
         var pole = MeshBuilder.Cylinder(0.18f, 12f, 10);
         var bulb = MeshBuilder.Box(1.6f, 0.5f, 0.5f);
         var halo = MeshBuilder.Sphere(1.4f, 14, 10);
         foreach (var at in (ReadOnlySpan<Vector3>)[new(-HalfSize - 3f, 0f, -HalfSize - 3f), new(HalfSize + 3f, 0f, -HalfSize - 3f), new(-HalfSize - 3f, 0f, HalfSize + 3f), new(HalfSize + 3f, 0f, HalfSize + 3f)])
         {
-            Visual("Flood Pole", pole, palette.post, at + new Vector3(0f, 6f, 0f));
-            Visual("Flood Lamp", bulb, palette.lamp, at + new Vector3(0f, 12.2f, 0f));
+            SceneKit.Prop("Flood Pole", pole, palette.post, at + new Vector3(0f, 6f, 0f));
+            SceneKit.Prop("Flood Lamp", bulb, palette.floodLamp, at + new Vector3(0f, 12.2f, 0f));
             if (!night)
             {
                 continue;
             }
 
-            Visual("Flood Halo", halo, palette.halo, at + new Vector3(0f, 12.2f, 0f));
-            var light = new SceneObject("Flood Light");
-            light.transform.position = at + new Vector3(0f, 12f, 0f);
-            light.AddComponent<Light>(l =>
-            {
-                l.type = LightType.Point;
-                l.color = new Color(1f, 0.9f, 0.72f);
-                l.intensity = 1.6f;
-                l.range = 110f;
-            });
+            SceneKit.Prop("Flood Halo", halo, palette.floodHalo, at + new Vector3(0f, 12.2f, 0f));
+            SceneKit.PointLight("Flood Light", at + new Vector3(0f, 12f, 0f), new Color(1f, 0.9f, 0.72f), 1.6f, 110f);
         }
     }
 
@@ -233,23 +218,8 @@ public static class DriftArenaScene
 
     private static void ChaseCamera()
     {
-        var rig = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        rig.transform.position = SpawnPosition + new Vector3(0f, 2.6f, -7.5f);
+        var rig = SceneKit.MainCamera(SpawnPosition + new Vector3(0f, 2.6f, -7.5f), 60f, 600f);
         rig.transform.LookAt(SpawnPosition + new Vector3(0f, 0.8f, 4f));
-        rig.AddComponent<Camera>(c =>
-        {
-            c.fieldOfView = 60f;
-            c.farClipPlane = 600f;
-        });
         rig.AddComponent<Vexa_Camera>();
-    }
-
-    private static SceneObject Visual(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = new SceneObject(name);
-        o.transform.position = position;
-        o.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
-        o.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
-        return o;
     }
 }

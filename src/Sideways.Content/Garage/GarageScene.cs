@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
 using Sideways.Racing.Garage;
@@ -52,7 +53,7 @@ public static class GarageScene
 
     public static void Build(Scene scene)
     {
-        var palette = new GaragePalette();
+        var palette = new Palette();
         ShowroomStage.Build(palette);
         new SceneObject(nameof(Vexa_SceneManager)).AddComponent<Vexa_SceneManager>();
 
@@ -61,13 +62,8 @@ public static class GarageScene
         var focus = new SceneObject("Camera Focus");
         focus.transform.position = new Vector3(0f, 0.75f, 0f);
 
-        var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.SetPositionAndRotation(new Vector3(0f, 2.5f, -8f), QuaternionMath.Euler(12f, 0f, 0f));
-        cameraObject.AddComponent<Camera>(c =>
-        {
-            c.fieldOfView = 42f;
-            c.farClipPlane = 120f;
-        });
+        var cameraObject = SceneKit.MainCamera(new Vector3(0f, 2.5f, -8f), 42f, 120f);
+        cameraObject.transform.rotation = QuaternionMath.Euler(12f, 0f, 0f);
         var showroomCamera = cameraObject.AddComponent<Brask_ShowroomCamera>(c =>
         {
             c.target = focus.transform;

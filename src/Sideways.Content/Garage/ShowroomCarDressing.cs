@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Kits.Scene;
 using Sideways.Content.Vehicles;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
@@ -13,7 +14,7 @@ namespace Sideways.Content.Garage;
 internal sealed class ShowroomCarDressing : Behaviour
 {
     public Brask_MainMenuManager? menuManager;
-    public GaragePalette? palette;
+    public Palette? palette;
 
     private int dressed;
 
@@ -48,7 +49,7 @@ internal sealed class ShowroomCarDressing : Behaviour
         return ShippedCars.Hatch with { name = name, paint = new Color(0.8f, 0.8f, 0.82f) };
     }
 
-    private static void Dress(SceneObject car, CarDesign design, GaragePalette palette)
+    private static void Dress(SceneObject car, CarDesign design, Palette palette)
     {
         var body = new SceneObject("Showroom Body");
         body.transform.SetParent(car.transform, false);
@@ -59,18 +60,17 @@ internal sealed class ShowroomCarDressing : Behaviour
         float h = design.heightM;
         var paint = new Material(design.name + " Paint", design.paint);
 
-        var shell = ShowroomStage.Prop("Shell", MeshBuilder.RoundedBox(w, h * 0.45f, l, 0.18f, 3), paint, new Vector3(0f, r + h * 0.2f, 0f), t);
-        shell.GetComponent<MeshRenderer>()!.castShadows = true;
+        var shell = SceneKit.Prop("Shell", MeshBuilder.RoundedBox(w, h * 0.45f, l, 0.18f, 3), paint, new Vector3(0f, r + h * 0.2f, 0f), t, castsShadow: true);
         shell.GetComponent<MeshRenderer>()!.shadowScale = 1.1f;
-        ShowroomStage.Prop("Cabin", MeshBuilder.RoundedBox(w * 0.84f, h * 0.38f, l * 0.5f, 0.16f, 3), palette.glass, new Vector3(0f, r + h * 0.6f, -l * 0.06f), t);
-        ShowroomStage.Prop("Roof", MeshBuilder.RoundedBox(w * 0.8f, 0.06f, l * 0.4f, 0.03f, 1), paint, new Vector3(0f, r + h * 0.8f, -l * 0.08f), t);
+        SceneKit.Prop("Cabin", MeshBuilder.RoundedBox(w * 0.84f, h * 0.38f, l * 0.5f, 0.16f, 3), palette.glass, new Vector3(0f, r + h * 0.6f, -l * 0.06f), t);
+        SceneKit.Prop("Roof", MeshBuilder.RoundedBox(w * 0.8f, 0.06f, l * 0.4f, 0.03f, 1), paint, new Vector3(0f, r + h * 0.8f, -l * 0.08f), t);
         float nose = l * 0.5f - 0.02f;
-        ShowroomStage.Prop("Headlight L", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(-w * 0.32f, r + h * 0.25f, nose), t);
-        ShowroomStage.Prop("Headlight R", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(w * 0.32f, r + h * 0.25f, nose), t);
-        ShowroomStage.Prop("Tail", MeshBuilder.RoundedBox(w * 0.8f, 0.09f, 0.06f, 0.03f, 1), palette.taillight, new Vector3(0f, r + h * 0.3f, -nose), t);
+        SceneKit.Prop("Headlight L", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(-w * 0.32f, r + h * 0.25f, nose), t);
+        SceneKit.Prop("Headlight R", MeshBuilder.RoundedBox(w * 0.22f, 0.12f, 0.06f, 0.03f, 1), palette.headlight, new Vector3(w * 0.32f, r + h * 0.25f, nose), t);
+        SceneKit.Prop("Tail", MeshBuilder.RoundedBox(w * 0.8f, 0.09f, 0.06f, 0.03f, 1), palette.taillight, new Vector3(0f, r + h * 0.3f, -nose), t);
         if (design.peakTorqueNm > 400f)
         {
-            ShowroomStage.Prop("Spoiler", MeshBuilder.RoundedBox(w * 0.9f, 0.07f, 0.35f, 0.03f, 1), palette.trim, new Vector3(0f, r + h * 0.62f, -l * 0.45f), t);
+            SceneKit.Prop("Spoiler", MeshBuilder.RoundedBox(w * 0.9f, 0.07f, 0.35f, 0.03f, 1), palette.trim, new Vector3(0f, r + h * 0.62f, -l * 0.45f), t);
         }
 
         var tyre = MeshBuilder.Cylinder(r, 0.26f, 28);
@@ -80,8 +80,8 @@ internal sealed class ShowroomCarDressing : Behaviour
         float z = design.wheelbaseM * 0.5f;
         foreach (var (wx, wz) in (ReadOnlySpan<(float, float)>)[(-x, z), (x, z), (-x, -z), (x, -z)])
         {
-            ShowroomStage.Prop("Tyre", tyre, palette.tyre, new Vector3(wx, r, wz), t).transform.localRotation = side;
-            ShowroomStage.Prop("Rim", rim, palette.chrome, new Vector3(wx, r, wz), t).transform.localRotation = side;
+            SceneKit.Prop("Tyre", tyre, palette.tyre, new Vector3(wx, r, wz), t).transform.localRotation = side;
+            SceneKit.Prop("Rim", rim, palette.chrome, new Vector3(wx, r, wz), t).transform.localRotation = side;
         }
     }
 }

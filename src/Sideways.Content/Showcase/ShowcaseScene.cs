@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sideways.Content.Shared;
+using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
 
@@ -19,8 +19,8 @@ public static class ShowcaseScene
     /// <summary>Builds the yard; <paramref name="extraProps"/> adds a field of props around it (the benchmark's load).</summary>
     public static void Build(int extraProps)
     {
-        var palette = new ShowcasePalette();
-        Lighting();
+        var palette = new Palette();
+        Atmospheres.Yard.Apply();
         CameraRig();
         Ground(palette);
         Car(palette, new Vector3(0f, 0f, 0f));
@@ -34,81 +34,58 @@ public static class ShowcaseScene
     /// <summary>How many mesh renderers a build with no extra props holds.</summary>
     public static int CountRenderers() => RenderRegistry.renderers.Count;
 
-    private static void Lighting() => new SceneAtmosphere(
-        skyTop: new Color(0.22f, 0.45f, 0.82f),
-        skyHorizon: new Color(0.86f, 0.84f, 0.8f),
-        fogStartMetres: 25f,
-        fogEndMetres: 160f,
-        ambientSky: new Color(0.45f, 0.52f, 0.65f),
-        ambientEquator: new Color(0.42f, 0.42f, 0.42f),
-        ambientGround: new Color(0.25f, 0.23f, 0.2f),
-        sunEulerDegrees: new Vector3(50f, -35f, 0f),
-        sunColor: new Color(1f, 0.93f, 0.8f),
-        sunIntensity: 0.95f).Apply();
-
     private static void CameraRig()
     {
-        var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(6.5f, 3.2f, -8.5f);
+        var camera = SceneKit.MainCamera(new Vector3(6.5f, 3.2f, -8.5f), 50f, 400f);
         camera.transform.LookAt(new Vector3(0f, 0.6f, 0f));
-        camera.AddComponent<Camera>(c =>
-        {
-            c.fieldOfView = 50f;
-            c.farClipPlane = 400f;
-        });
     }
 
-    private static void Ground(ShowcasePalette palette)
+    private static void Ground(Palette palette)
     {
-        Prop("Ground", MeshBuilder.Plane(240f, 240f, 4), palette.grass, Vector3.Zero);
-        var road = Prop("Road", MeshBuilder.Plane(8f, 240f), palette.asphalt, new Vector3(0f, 0.01f, 0f));
-        road.GetComponent<MeshRenderer>()!.sharedMaterial = palette.road;
-        Prop("Pad", MeshBuilder.Cylinder(3.4f, 0.12f, 48), palette.concrete, new Vector3(0f, 0.06f, 0f));
+        SceneKit.Prop("Ground", MeshBuilder.Plane(240f, 240f, 4), palette.grass, Vector3.Zero);
+        SceneKit.Prop("Road", MeshBuilder.Plane(8f, 240f), palette.road, new Vector3(0f, 0.01f, 0f));
+        SceneKit.Prop("Pad", MeshBuilder.Cylinder(3.4f, 0.12f, 48), palette.concrete, new Vector3(0f, 0.06f, 0f));
     }
 
-    private static void Car(ShowcasePalette palette, Vector3 at)
+    private static void Car(Palette palette, Vector3 at)
     {
         var root = new SceneObject("Showcase Car");
         root.transform.position = at + new Vector3(0f, 0.12f, 0f);
         root.AddComponent<Spinner>();
 
-        var body = Prop("Body", MeshBuilder.RoundedBox(1.9f, 0.62f, 4.3f, 0.22f, 3), palette.paint, new Vector3(0f, 0.62f, 0f), root.transform);
-        body.GetComponent<MeshRenderer>()!.castShadows = true;
+        var body = SceneKit.Prop("Body", MeshBuilder.RoundedBox(1.9f, 0.62f, 4.3f, 0.22f, 3), palette.carPaint, new Vector3(0f, 0.62f, 0f), root.transform, castsShadow: true);
         body.GetComponent<MeshRenderer>()!.shadowScale = 1.1f;
-        Prop("Cabin", MeshBuilder.RoundedBox(1.6f, 0.55f, 2.1f, 0.2f, 3), palette.glass, new Vector3(0f, 1.15f, -0.25f), root.transform);
-        Prop("Spoiler", MeshBuilder.RoundedBox(1.7f, 0.08f, 0.35f, 0.03f, 1), palette.trim, new Vector3(0f, 1.12f, -2.0f), root.transform);
-        Prop("Headlight L", MeshBuilder.RoundedBox(0.45f, 0.14f, 0.06f, 0.04f, 1), palette.headlight, new Vector3(-0.6f, 0.7f, 2.14f), root.transform);
-        Prop("Headlight R", MeshBuilder.RoundedBox(0.45f, 0.14f, 0.06f, 0.04f, 1), palette.headlight, new Vector3(0.6f, 0.7f, 2.14f), root.transform);
-        Prop("Tail", MeshBuilder.RoundedBox(1.5f, 0.1f, 0.06f, 0.04f, 1), palette.taillight, new Vector3(0f, 0.75f, -2.14f), root.transform);
-        Prop("Neon", MeshBuilder.RoundedBox(1.7f, 0.04f, 3.8f, 0.02f, 1), palette.neon, new Vector3(0f, 0.26f, 0f), root.transform);
+        SceneKit.Prop("Cabin", MeshBuilder.RoundedBox(1.6f, 0.55f, 2.1f, 0.2f, 3), palette.glass, new Vector3(0f, 1.15f, -0.25f), root.transform);
+        SceneKit.Prop("Spoiler", MeshBuilder.RoundedBox(1.7f, 0.08f, 0.35f, 0.03f, 1), palette.trim, new Vector3(0f, 1.12f, -2.0f), root.transform);
+        SceneKit.Prop("Headlight L", MeshBuilder.RoundedBox(0.45f, 0.14f, 0.06f, 0.04f, 1), palette.headlight, new Vector3(-0.6f, 0.7f, 2.14f), root.transform);
+        SceneKit.Prop("Headlight R", MeshBuilder.RoundedBox(0.45f, 0.14f, 0.06f, 0.04f, 1), palette.headlight, new Vector3(0.6f, 0.7f, 2.14f), root.transform);
+        SceneKit.Prop("Tail", MeshBuilder.RoundedBox(1.5f, 0.1f, 0.06f, 0.04f, 1), palette.taillight, new Vector3(0f, 0.75f, -2.14f), root.transform);
+        SceneKit.Prop("Neon", MeshBuilder.RoundedBox(1.7f, 0.04f, 3.8f, 0.02f, 1), palette.neon, new Vector3(0f, 0.26f, 0f), root.transform);
 
         var wheel = MeshBuilder.Cylinder(0.36f, 0.28f, 28);
         var rim = MeshBuilder.Cylinder(0.22f, 0.3f, 16);
         var side = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.88f, 1.35f), (0.88f, 1.35f), (-0.88f, -1.35f), (0.88f, -1.35f)])
         {
-            var tyre = Prop("Wheel", wheel, palette.tyre, new Vector3(x, 0.36f, z), root.transform);
+            var tyre = SceneKit.Prop("Wheel", wheel, palette.tyre, new Vector3(x, 0.36f, z), root.transform);
             tyre.transform.localRotation = side;
-            var hub = Prop("Rim", rim, palette.chrome, new Vector3(x, 0.36f, z), root.transform);
+            var hub = SceneKit.Prop("Rim", rim, palette.chrome, new Vector3(x, 0.36f, z), root.transform);
             hub.transform.localRotation = side;
         }
     }
 
-    private static void Props(ShowcasePalette palette)
+    private static void Props(Palette palette)
     {
         var cone = MeshBuilder.Cone(0.25f, 0.7f, 20);
         for (int i = 0; i < 6; i++)
         {
-            var c = Prop("Traffic Cone", cone, palette.orange, new Vector3(-2.8f + i * 1.1f, 0.35f, 4.6f));
-            c.GetComponent<MeshRenderer>()!.castShadows = true;
+            SceneKit.Prop("Traffic Cone", cone, palette.trafficOrange, new Vector3(-2.8f + i * 1.1f, 0.35f, 4.6f), castsShadow: true);
         }
 
-        var ball = Prop("Ball", MeshBuilder.Sphere(0.5f, 28, 18), palette.blue, new Vector3(3.6f, 0.5f, 2.2f));
-        ball.GetComponent<MeshRenderer>()!.castShadows = true;
-        var person = Prop("Person", MeshBuilder.Capsule(0.3f, 1.75f, 20, 14), palette.jacket, new Vector3(3.9f, 0.875f, -1.2f));
-        person.GetComponent<MeshRenderer>()!.castShadows = true;
-        Prop("Crate", MeshBuilder.Box(1f, 1f, 1f), palette.wood, new Vector3(-3.8f, 0.5f, -2.5f)).GetComponent<MeshRenderer>()!.castShadows = true;
-        Prop("Crate", MeshBuilder.Box(0.8f, 0.8f, 0.8f), palette.wood, new Vector3(-3.7f, 1.4f, -2.4f)).transform.localRotation = QuaternionMath.Euler(new Vector3(0f, 25f, 0f));
+        SceneKit.Prop("Ball", MeshBuilder.Sphere(0.5f, 28, 18), palette.ballBlue, new Vector3(3.6f, 0.5f, 2.2f), castsShadow: true);
+        SceneKit.Prop("Person", MeshBuilder.Capsule(0.3f, 1.75f, 20, 14), palette.jacket, new Vector3(3.9f, 0.875f, -1.2f), castsShadow: true);
+        SceneKit.Prop("Crate", MeshBuilder.Box(1f, 1f, 1f), palette.wood, new Vector3(-3.8f, 0.5f, -2.5f), castsShadow: true);
+        SceneKit.Prop("Crate", MeshBuilder.Box(0.8f, 0.8f, 0.8f), palette.wood, new Vector3(-3.7f, 1.4f, -2.4f)).transform.localRotation = QuaternionMath.Euler(new Vector3(0f, 25f, 0f));
 
         var building = MeshBuilder.Box(1f, 1f, 1f);
         ReadOnlySpan<(float X, float Z, float W, float H, float D)> blocks =
@@ -118,7 +95,7 @@ public static class ShowcaseScene
         int n = 0;
         foreach (var b in blocks)
         {
-            var block = Prop("Building", building, n++ % 2 == 0 ? palette.concrete : palette.brick, new Vector3(b.X, b.H * 0.5f, b.Z));
+            var block = SceneKit.Prop("Building", building, n++ % 2 == 0 ? palette.concrete : palette.brick, new Vector3(b.X, b.H * 0.5f, b.Z));
             block.transform.localScale = new Vector3(b.W, b.H, b.D);
         }
 
@@ -127,49 +104,40 @@ public static class ShowcaseScene
         ReadOnlySpan<Vector2> trees = [new(-7f, 6f), new(-8.5f, -4f), new(7.5f, 7f), new(8f, -5f), new(-11f, 11f), new(11f, 3f)];
         foreach (var t in trees)
         {
-            Prop("Trunk", trunk, palette.bark, new Vector3(t.X, 0.8f, t.Y));
-            Prop("Crown", crown, palette.leaves, new Vector3(t.X, 2.2f, t.Y)).GetComponent<MeshRenderer>()!.castShadows = true;
+            SceneKit.Prop("Trunk", trunk, palette.bark, new Vector3(t.X, 0.8f, t.Y));
+            SceneKit.Prop("Crown", crown, palette.leaves, new Vector3(t.X, 2.2f, t.Y), castsShadow: true);
         }
     }
 
-    private static void Lamp(ShowcasePalette palette, Vector3 at)
+    private static void Lamp(Palette palette, Vector3 at)
     {
-        Prop("Lamp Post", MeshBuilder.Cylinder(0.08f, 4f, 12), palette.trim, at + new Vector3(0f, 2f, 0f));
-        Prop("Lamp Bulb", MeshBuilder.Sphere(0.22f, 16, 10), palette.lamp, at + new Vector3(0f, 4.05f, 0f));
-        Prop("Lamp Halo", MeshBuilder.Sphere(0.6f, 16, 10), palette.halo, at + new Vector3(0f, 4.05f, 0f));
-        var light = new SceneObject("Lamp Light");
-        light.transform.position = at + new Vector3(0f, 3.9f, 0f);
-        light.AddComponent<Light>(l =>
-        {
-            l.type = LightType.Point;
-            l.color = new Color(1f, 0.8f, 0.5f);
-            l.intensity = 1.4f;
-            l.range = 9f;
-        });
+        SceneKit.Prop("Lamp Post", MeshBuilder.Cylinder(0.08f, 4f, 12), palette.trim, at + new Vector3(0f, 2f, 0f));
+        SceneKit.Prop("Lamp Bulb", MeshBuilder.Sphere(0.22f, 16, 10), palette.streetLamp, at + new Vector3(0f, 4.05f, 0f));
+        SceneKit.Prop("Lamp Halo", MeshBuilder.Sphere(0.6f, 16, 10), palette.streetLampHalo, at + new Vector3(0f, 4.05f, 0f));
+        SceneKit.PointLight("Lamp Light", at + new Vector3(0f, 3.9f, 0f), new Color(1f, 0.8f, 0.5f), 1.4f, 9f);
     }
 
+    /// <summary>A steady plume from beside the car, as if it had just stopped sliding.</summary>
     private static void Smoke(Vector3 at)
     {
-        var smoke = new SceneObject("Tyre Smoke");
-        smoke.transform.position = at;
-        smoke.transform.rotation = QuaternionMath.Euler(new Vector3(-50f, -30f, 0f));
-        smoke.AddComponent<ParticleSystem>(p =>
+        var look = SmokeLook.TyreSmoke with
         {
-            p.startColor = new Color(0.92f, 0.92f, 0.95f, 0.4f);
-            p.startSize = 0.5f;
-            p.endSizeMultiplier = 3f;
-            p.startLifetime = 2.2f;
-            p.startSpeed = 1.4f;
-            p.emissionRate = 14f;
-            p.gravityModifier = -0.04f;
-            p.speedRetention = 0.5f;
-            p.shapeAngle = 35f;
-            p.maxParticles = 64;
-        });
+            startColor = new Color(0.92f, 0.92f, 0.95f, 0.4f),
+            startSizeMetres = 0.5f,
+            endSizeMultiplier = 3f,
+            lifetimeSeconds = 2.2f,
+            startSpeedMetresPerSecond = 1.4f,
+            particlesPerSecond = 14f,
+            gravityModifier = -0.04f,
+            speedRetention = 0.5f,
+            coneAngleDegrees = 35f,
+            maxParticles = 64,
+        };
+        SceneKit.Smoke("Tyre Smoke", look, at).transform.rotation = QuaternionMath.Euler(new Vector3(-50f, -30f, 0f));
     }
 
     /// <summary>Rows of mixed primitives around the yard.</summary>
-    private static void PropField(ShowcasePalette palette, int count)
+    private static void PropField(Palette palette, int count)
     {
         if (count <= 0)
         {
@@ -181,28 +149,14 @@ public static class ShowcaseScene
             MeshBuilder.RoundedBox(1f, 1f, 1f, 0.15f, 2), MeshBuilder.Cylinder(0.5f, 1f, 16), MeshBuilder.Sphere(0.55f, 16, 12),
             MeshBuilder.Cone(0.5f, 1f, 16), MeshBuilder.Capsule(0.35f, 1.2f, 14, 10), MeshBuilder.Box(1f, 1f, 1f),
         ];
-        Material[] paints = [palette.paint, palette.blue, palette.orange, palette.concrete, palette.leaves, palette.jacket];
+        Material[] paints = [palette.carPaint, palette.ballBlue, palette.trafficOrange, palette.concrete, palette.leaves, palette.jacket];
         int side = (int)MathF.Ceiling(MathF.Sqrt(count));
         for (int i = 0; i < count; i++)
         {
             int gx = i % side;
             int gz = i / side;
             var at = new Vector3((gx - side * 0.5f) * 2.2f, 0.55f, 8f + gz * 2.2f);
-            Prop("Field Prop", shapes[i % shapes.Length], paints[(i / 2) % paints.Length], at);
+            SceneKit.Prop("Field Prop", shapes[i % shapes.Length], paints[(i / 2) % paints.Length], at);
         }
-    }
-
-    private static SceneObject Prop(string name, Mesh mesh, Material material, Vector3 localPosition, Transform? parent = null)
-    {
-        var o = new SceneObject(name);
-        if (parent is not null)
-        {
-            o.transform.SetParent(parent, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        o.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
-        o.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
-        return o;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
 using Sideways.Vehicles.Package.Damage;
@@ -22,16 +23,14 @@ public static class CarBodyBuilder
         float halfLength = design.lengthM * 0.5f;
         var paint = Material.Lit(design.name + " Paint", design.paint);
 
-        var body = Prop(model, "Body", MeshBuilder.RoundedBox(design.widthM, lower, design.lengthM, 0.2f, 3), paint, new Vector3(0f, clearance + lower * 0.5f, 0f));
-        var shadow = body.GetComponent<MeshRenderer>()!;
-        shadow.castShadows = true;
-        shadow.shadowScale = 1.1f;
+        var body = SceneKit.Prop("Body", MeshBuilder.RoundedBox(design.widthM, lower, design.lengthM, 0.2f, 3), paint, new Vector3(0f, clearance + lower * 0.5f, 0f), model.transform, castsShadow: true);
+        body.GetComponent<MeshRenderer>()!.shadowScale = 1.1f;
 
         float cabinHeight = design.heightM - clearance - lower;
-        Prop(model, "Cabin", MeshBuilder.RoundedBox(design.widthM * 0.84f, cabinHeight, design.lengthM * 0.48f, 0.18f, 3), Material.Transparent("Glass", Glass), new Vector3(0f, clearance + lower + cabinHeight * 0.5f - 0.02f, -design.lengthM * 0.06f));
-        Prop(model, "Roof", MeshBuilder.RoundedBox(design.widthM * 0.78f, 0.06f, design.lengthM * 0.4f, 0.03f, 1), paint, new Vector3(0f, design.heightM - 0.03f, -design.lengthM * 0.06f));
-        Prop(model, "Bumper Front", MeshBuilder.RoundedBox(design.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, halfLength));
-        Prop(model, "Bumper Rear", MeshBuilder.RoundedBox(design.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, -halfLength));
+        SceneKit.Prop("Cabin", MeshBuilder.RoundedBox(design.widthM * 0.84f, cabinHeight, design.lengthM * 0.48f, 0.18f, 3), Material.Transparent("Glass", Glass), new Vector3(0f, clearance + lower + cabinHeight * 0.5f - 0.02f, -design.lengthM * 0.06f), model.transform);
+        SceneKit.Prop("Roof", MeshBuilder.RoundedBox(design.widthM * 0.78f, 0.06f, design.lengthM * 0.4f, 0.03f, 1), paint, new Vector3(0f, design.heightM - 0.03f, -design.lengthM * 0.06f), model.transform);
+        SceneKit.Prop("Bumper Front", MeshBuilder.RoundedBox(design.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, halfLength), model.transform);
+        SceneKit.Prop("Bumper Rear", MeshBuilder.RoundedBox(design.widthM * 0.96f, 0.16f, 0.14f, 0.05f, 1), Material.Lit("Trim", Trim), new Vector3(0f, clearance + 0.1f, -halfLength), model.transform);
 
         float lampY = clearance + lower * 0.7f;
         float lampX = design.widthM * 0.32f;
@@ -52,7 +51,7 @@ public static class CarBodyBuilder
         model.transform.SetParent(wheel.transform.root, false);
         model.AddComponent<Vexa_WheelModel>(m => m.wheel = wheel);
         var side = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
-        var tyre = Prop(model, "Tyre", MeshBuilder.Cylinder(design.wheelRadiusM, 0.24f, 28), Material.Lit("Tyre", Tyre), Vector3.Zero);
+        var tyre = SceneKit.Prop("Tyre", MeshBuilder.Cylinder(design.wheelRadiusM, 0.24f, 28), Material.Lit("Tyre", Tyre), Vector3.Zero, model.transform);
         tyre.transform.localRotation = side;
         float outward = wheel.transform.localPosition.X < 0f ? -1f : 1f;
         WheelTemplates.BuildRim(model.transform, rim, design.wheelRadiusM * 0.68f, outward * 0.125f);
@@ -62,22 +61,8 @@ public static class CarBodyBuilder
             return;
         }
 
-        var puff = new SceneObject(wheel.sceneObject.name + " Smoke");
-        puff.transform.SetParent(wheel.transform.root, false);
-        var particles = puff.AddComponent<ParticleSystem>(p =>
-        {
-            p.startColor = new Color(0.92f, 0.92f, 0.95f, 0.45f);
-            p.startSize = 0.45f;
-            p.endSizeMultiplier = 4f;
-            p.startLifetime = 1.8f;
-            p.startSpeed = 0.8f;
-            p.emissionRate = 0f;
-            p.gravityModifier = -0.05f;
-            p.speedRetention = 0.4f;
-            p.shapeAngle = 50f;
-            p.maxParticles = 96;
-        });
-        puff.AddComponent<Vexa_WheelSmoke>(s =>
+        var particles = SceneKit.Smoke(wheel.sceneObject.name + " Smoke", SmokeLook.TyreSmoke, Vector3.Zero, wheel.transform.root);
+        particles.sceneObject.AddComponent<Vexa_WheelSmoke>(s =>
         {
             s.wheel = wheel;
             s.smoke = particles;
@@ -86,7 +71,7 @@ public static class CarBodyBuilder
 
     private static void Lamp(SceneObject model, string name, Vexa_CarLight.LightRole role, Vector3 at, Color lit, Color unlit, bool spot, bool small = false)
     {
-        var lens = Prop(model, name, MeshBuilder.RoundedBox(small ? 0.12f : 0.36f, small ? 0.08f : 0.13f, 0.06f, 0.03f, 1), Material.Emissive(name, lit, 0f), at);
+        var lens = SceneKit.Prop(name, MeshBuilder.RoundedBox(small ? 0.12f : 0.36f, small ? 0.08f : 0.13f, 0.06f, 0.03f, 1), Material.Emissive(name, lit, 0f), at, model.transform);
         Light? lamp = null;
         if (!small)
         {
@@ -115,13 +100,5 @@ public static class CarBodyBuilder
             c.litEmission = lit;
             c.unlitEmission = unlit;
         });
-    }
-
-    internal static SceneObject Prop(SceneObject parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var o = SceneObject.Create(name, localPosition, parent.transform);
-        o.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
-        o.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
-        return o;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sideways.Content.Shared;
+using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
 using Sideways.Engine.Rendering;
@@ -19,113 +19,74 @@ public static class TestTrackScene
 
     public static void Build(Scene scene)
     {
+        var palette = new Palette();
         new SceneObject("Vexa_SceneManager").AddComponent<Vexa_SceneManager>();
-        Lighting();
-        Ground();
-        Markings();
-        Props();
+        Atmospheres.TestTrack.Apply();
+        Ground(palette);
+        Markings(palette);
+        Props(palette);
         var car = EngineObject.Instantiate(CarTemplates.For(ShippedCars.Hatch), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         car.transform.position = new Vector3(0f, 0.05f, 0f);
-        ChaseCamera();
+        SceneKit.MainCamera(new Vector3(0f, 2.5f, -7f), 55f, 600f).AddComponent<Vexa_Camera>();
     }
 
     /// <summary>Static ground whose top face is at y = 0, with a visible surface.</summary>
-    public static SceneObject Ground()
+    public static SceneObject Ground() => Ground(new Palette());
+
+    private static SceneObject Ground(Palette palette)
     {
-        var ground = new SceneObject("Ground");
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        var ground = SceneObject.Create("Ground", new Vector3(0f, -0.5f, 0f));
         ground.AddComponent<BoxCollider>(c => c.size = new Vector3(HalfSize * 2f, 1f, HalfSize * 2f));
-        var surface = SceneObject.Create("Tarmac", new Vector3(0f, 0.5f, 0f), ground.transform);
-        surface.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Plane(HalfSize * 2f, HalfSize * 2f, 8));
-        surface.AddComponent<MeshRenderer>(r => r.sharedMaterial = Material.Lit("Tarmac", new Color(0.3f, 0.31f, 0.33f)));
+        SceneKit.Prop("Tarmac", MeshBuilder.Plane(HalfSize * 2f, HalfSize * 2f, 8), palette.trackTarmac, new Vector3(0f, 0.5f, 0f), ground.transform);
         return ground;
     }
 
-    private static void Lighting() => new SceneAtmosphere(
-        skyTop: new Color(0.2f, 0.45f, 0.85f),
-        skyHorizon: new Color(0.85f, 0.86f, 0.84f),
-        fogStartMetres: 40f,
-        fogEndMetres: 320f,
-        ambientSky: new Color(0.45f, 0.52f, 0.65f),
-        ambientEquator: new Color(0.42f, 0.44f, 0.42f),
-        ambientGround: new Color(0.24f, 0.25f, 0.22f),
-        sunEulerDegrees: new Vector3(48f, -30f, 0f),
-        sunColor: new Color(1f, 0.93f, 0.8f),
-        sunIntensity: 1f).Apply();
-
-    private static void Markings()
+    private static void Markings(Palette palette)
     {
-        var paint = Material.Lit("Line Paint", new Color(0.95f, 0.95f, 0.9f));
         var dash = MeshBuilder.Plane(0.18f, 3f);
         var edge = MeshBuilder.Plane(0.2f, HalfSize * 1.6f);
-        var root = new SceneObject("Markings");
+        var root = new SceneObject("Markings").transform;
         for (int lane = -1; lane <= 1; lane += 2)
         {
-            Prop(root, "Edge Line", edge, paint, new Vector3(lane * 6f, 0.01f, 0f));
+            SceneKit.Prop("Edge Line", edge, palette.linePaint, new Vector3(lane * 6f, 0.01f, 0f), root);
         }
 
         for (float z = -HalfSize * 0.8f; z < HalfSize * 0.8f; z += 8f)
         {
-            Prop(root, "Centre Dash", dash, paint, new Vector3(0f, 0.01f, z));
+            SceneKit.Prop("Centre Dash", dash, palette.linePaint, new Vector3(0f, 0.01f, z), root);
         }
 
-        var skidpad = Material.Lit("Skid Pad", new Color(0.22f, 0.5f, 0.3f));
-        Prop(root, "Skid Pad", MeshBuilder.Cylinder(28f, 0.02f, 48), skidpad, new Vector3(-60f, 0f, 40f));
+        SceneKit.Prop("Skid Pad", MeshBuilder.Cylinder(28f, 0.02f, 48), palette.skidPad, new Vector3(-60f, 0f, 40f), root);
     }
 
-    private static void Props()
+    private static void Props(Palette palette)
     {
-        var root = new SceneObject("Props");
+        var root = new SceneObject("Props").transform;
         var cone = MeshBuilder.Cone(0.22f, 0.6f, 16);
-        var orange = Material.Lit("Cone", new Color(1f, 0.45f, 0.05f));
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.PI * 2f / 12f;
-            Prop(root, "Cone", cone, orange, new Vector3(-60f + MathF.Sin(angle) * 10f, 0.3f, 40f + MathF.Cos(angle) * 10f));
+            SceneKit.Prop("Cone", cone, palette.trafficOrange, new Vector3(-60f + MathF.Sin(angle) * 10f, 0.3f, 40f + MathF.Cos(angle) * 10f), root);
         }
 
         for (int i = 0; i < 10; i++)
         {
-            Prop(root, "Slalom Cone", cone, orange, new Vector3(i % 2 == 0 ? -1.5f : 1.5f, 0.3f, 40f + i * 14f));
+            SceneKit.Prop("Slalom Cone", cone, palette.trafficOrange, new Vector3(i % 2 == 0 ? -1.5f : 1.5f, 0.3f, 40f + i * 14f), root);
         }
 
         var crate = MeshBuilder.Box(1f, 1f, 1f);
-        var wood = Material.Lit("Crate", new Color(0.62f, 0.44f, 0.25f));
         for (int i = 0; i < 6; i++)
         {
-            var box = Prop(root, "Crate", crate, wood, new Vector3(8f + (i % 3) * 1.05f, 0.5f + (i / 3) * 1.02f, 30f));
-            box.AddComponent<BoxCollider>(c => c.size = Vector3.One);
+            var box = SceneKit.Prop("Crate", crate, palette.wood, new Vector3(8f + (i % 3) * 1.05f, 0.5f + (i / 3) * 1.02f, 30f), root, castsShadow: true, collider: PropCollider.Box);
             box.AddComponent<RigidBody>(rb => rb.mass = 40f);
-            box.GetComponent<MeshRenderer>()!.castShadows = true;
         }
 
+        // One unit box stretched by the object's scale, so the collider stretches with it.
         var barrier = MeshBuilder.RoundedBox(1f, 1f, 1f, 0.1f, 2);
-        var concrete = Material.Lit("Barrier", new Color(0.7f, 0.7f, 0.68f));
         for (int side = -1; side <= 1; side += 2)
         {
-            var wall = Prop(root, "Barrier", barrier, concrete, new Vector3(side * 14f, 0.5f, 60f));
+            var wall = SceneKit.Prop("Barrier", barrier, palette.barrier, new Vector3(side * 14f, 0.5f, 60f), root, collider: PropCollider.Box);
             wall.transform.localScale = new Vector3(0.6f, 1f, 120f);
-            wall.AddComponent<BoxCollider>(c => c.size = Vector3.One);
         }
-    }
-
-    private static void ChaseCamera()
-    {
-        var camera = new SceneObject("Main Camera") { tag = Sideways.Engine.Rendering.Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0f, 2.5f, -7f);
-        camera.AddComponent<Sideways.Engine.Rendering.Camera>(c =>
-        {
-            c.fieldOfView = 55f;
-            c.farClipPlane = 600f;
-        });
-        camera.AddComponent<Vexa_Camera>();
-    }
-
-    private static SceneObject Prop(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = SceneObject.Create(name, position, parent.transform);
-        o.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
-        o.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
-        return o;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Content.Kits.Scene;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
 
@@ -33,8 +34,8 @@ public static class WheelTemplates
         var rim = SceneObject.Create("Rim " + design.name, new Vector3(outwardOffset, 0f, 0f), parent);
         var finish = Material.Lit(design.name, design.finish);
         var side = QuaternionMath.Euler(new Vector3(0f, 0f, 90f));
-        CarBodyBuilder.Prop(rim, "Barrel", MeshBuilder.Cylinder(radius, 0.04f, 24), Material.Lit("Barrel", design.finish * 0.55f), Vector3.Zero).transform.localRotation = side;
-        CarBodyBuilder.Prop(rim, "Cap", MeshBuilder.Cylinder(radius * 0.25f, 0.07f, 16), finish, Vector3.Zero).transform.localRotation = side;
+        SceneKit.Prop("Barrel", MeshBuilder.Cylinder(radius, 0.04f, 24), Material.Lit("Barrel", design.finish * 0.55f), Vector3.Zero, rim.transform).transform.localRotation = side;
+        SceneKit.Prop("Cap", MeshBuilder.Cylinder(radius * 0.25f, 0.07f, 16), finish, Vector3.Zero, rim.transform).transform.localRotation = side;
 
         int spokes = Math.Max(1, design.spokes);
         var spokeMesh = MeshBuilder.RoundedBox(0.035f, radius * 0.95f, MathF.Max(0.025f, 0.32f * radius / spokes * 2.2f), 0.01f, 1);
@@ -42,7 +43,7 @@ public static class WheelTemplates
         {
             float angle = i * 360f / spokes;
             var spin = QuaternionMath.Euler(new Vector3(angle, 0f, 0f));
-            var spoke = CarBodyBuilder.Prop(rim, "Spoke", spokeMesh, finish, Vector3.Transform(new Vector3(0.02f, radius * 0.5f, 0f), spin));
+            var spoke = SceneKit.Prop("Spoke", spokeMesh, finish, Vector3.Transform(new Vector3(0.02f, radius * 0.5f, 0f), spin), rim.transform);
             spoke.transform.localRotation = spin;
         }
 

@@ -26,7 +26,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var profile = ProfileOpener.Open(options.profilePath);
+        var profile = ProfileOpener.Open(options.profilePath, out var profileNotice);
         Prefs.Open(profile);
         GameContent.Register();
         if (options.driveSeconds is { } driveSeconds)
@@ -66,6 +66,15 @@ internal sealed class DesktopApp
         var platform = new RaylibPlatform(renderer);
         var ui = new UiPainter(renderer.textures);
         renderer.overlay = ui.Paint;
+        if (profileNotice is not null)
+        {
+            var banner = new ProfileNoticeBanner(profileNotice);
+            renderer.overlay = (world, width, height) =>
+            {
+                ui.Paint(world, width, height);
+                banner.Paint(width);
+            };
+        }
         int framesRun = 0;
         try
         {
@@ -107,7 +116,7 @@ internal sealed class DesktopApp
             ui.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
-            (profile as IDisposable)?.Dispose();
+            profile.Dispose();
         }
 
         return 0;

@@ -3,11 +3,19 @@ namespace Sideways.Desktop.Hosting;
 /// <summary>Opens the player's profile database for the preference store (a broken one is moved aside by the store).</summary>
 internal static class ProfileOpener
 {
-    public static IPrefsBackend Open(string? requestedPath)
+    /// <summary>The store, and what to tell the player on screen when this run will not be saved (null when it will).</summary>
+    public static SqlitePrefsBackend Open(string? requestedPath, out string? notice)
     {
         string path = ProfileLocation.ResolveProfilePath(requestedPath);
         var store = new SqlitePrefsBackend(path);
-        Log.Info("Profile: " + path + (store.isPersistent ? string.Empty : " (could not be written; kept in memory for this run)"));
+
+        // The store has already logged why it is not saving; the window repeats it where the player looks.
+        notice = store.notice;
+        if (store.isPersistent)
+        {
+            Log.Info("Profile: " + path);
+        }
+
         return store;
     }
 }

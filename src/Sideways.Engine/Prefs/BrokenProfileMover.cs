@@ -28,7 +28,7 @@ internal static class BrokenProfileMover
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e, "Moving the damaged profile aside");
+            Log.Error("The damaged profile " + path + " could not be moved aside: " + e.Message);
             return null;
         }
 
@@ -43,7 +43,7 @@ internal static class BrokenProfileMover
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Exception(e, "Moving the damaged profile's " + suffix + " file aside");
+                Log.Error("The damaged profile's " + suffix + " file could not be moved aside: " + e.Message);
             }
         }
 

@@ -5,7 +5,12 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
 {
     private readonly Dictionary<string, PrefValue> store = new(StringComparer.Ordinal);
 
+    private readonly Dictionary<string, PrefValue> aside = new(StringComparer.Ordinal);
+
     public int commitCount { get; private set; }
+
+    /// <summary>Originals the game could not read, as they were when it first tried.</summary>
+    public IReadOnlyDictionary<string, PrefValue> keptAside => aside;
 
     public IReadOnlyDictionary<string, PrefValue> LoadAll() => new Dictionary<string, PrefValue>(store, StringComparer.Ordinal);
 
@@ -26,6 +31,11 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
             {
                 store.Remove(key);
             }
+        }
+
+        foreach (var (key, value) in changes.keptAside)
+        {
+            aside.TryAdd(key, value);
         }
 
         commitCount++;

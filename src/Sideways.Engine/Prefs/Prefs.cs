@@ -11,6 +11,8 @@ public static class Prefs
     private static readonly Dictionary<string, PrefValue> Cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, PrefValue?> Pending = new(StringComparer.Ordinal);
     private static IPrefsBackend backend = new MemoryPrefsBackend();
+    private static readonly Dictionary<string, PrefValue> PendingAside = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> ReportedUnreadable = new(StringComparer.Ordinal);
     private static bool pendingDeleteAll;
     private static bool lastCommitFailed;
 
@@ -28,6 +30,8 @@ public static class Prefs
             backend = store;
             Cache.Clear();
             Pending.Clear();
+            PendingAside.Clear();
+            ReportedUnreadable.Clear();
             pendingDeleteAll = false;
             lastCommitFailed = false;
             try
@@ -35,11 +39,16 @@ public static class Prefs
                 foreach (var (key, value) in store.LoadAll())
                 {
                     Cache[key] = value;
+                    if (value.kind == PrefKind.Unreadable)
+                    {
+                        // The store has named it already.
+                        ReportedUnreadable.Add(key);
+                    }
                 }
             }
             catch (Exception e)
             {
-                Log.Exception(e, "Reading the profile");
+                Log.Error("The profile could not be read (" + e.Message + "); the game starts from the defaults and saves over nothing it could not read.");
             }
         }
     }
@@ -59,7 +68,22 @@ public static class Prefs
     {
         lock (Gate)
         {
-            return Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Int ? v.intValue : defaultValue;
+            if (!Cache.TryGetValue(key, out var v))
+            {
+                return defaultValue;
+            }
+
+            if (v.kind == PrefKind.Int)
+            {
+                return v.intValue;
+            }
+
+            if (!ReportedUnreadable.Contains(key))
+            {
+                ReportUnreadable(key, v, PrefKind.Int, defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            return defaultValue;
         }
     }
 
@@ -67,7 +91,22 @@ public static class Prefs
     {
         lock (Gate)
         {
-            return Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Float ? v.floatValue : defaultValue;
+            if (!Cache.TryGetValue(key, out var v))
+            {
+                return defaultValue;
+            }
+
+            if (v.kind == PrefKind.Float)
+            {
+                return v.floatValue;
+            }
+
+            if (!ReportedUnreadable.Contains(key))
+            {
+                ReportUnreadable(key, v, PrefKind.Float, defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            return defaultValue;
         }
     }
 
@@ -75,7 +114,22 @@ public static class Prefs
     {
         lock (Gate)
         {
-            return Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Text ? v.textValue ?? defaultValue : defaultValue;
+            if (!Cache.TryGetValue(key, out var v))
+            {
+                return defaultValue;
+            }
+
+            if (v.kind == PrefKind.Text)
+            {
+                return v.textValue ?? defaultValue;
+            }
+
+            if (!ReportedUnreadable.Contains(key))
+            {
+                ReportUnreadable(key, v, PrefKind.Text, "\"" + defaultValue + "\"");
+            }
+
+            return defaultValue;
         }
     }
 
@@ -91,7 +145,21 @@ public static class Prefs
         string? text;
         lock (Gate)
         {
-            text = Cache.TryGetValue(key, out var v) && v.kind == PrefKind.Text ? v.textValue : null;
+            text = null;
+            if (Cache.TryGetValue(key, out var v))
+            {
+                if (v.kind == PrefKind.Text)
+                {
+                    text = v.textValue;
+                }
+                else
+                {
+                    if (!ReportedUnreadable.Contains(key))
+                    {
+                        ReportUnreadable(key, v, PrefKind.Text, "colour");
+                    }
+                }
+            }
         }
 
         return PrefsColor.Decode(text, defaultValue);
@@ -143,7 +211,7 @@ public static class Prefs
         {
             lock (Gate)
             {
-                return pendingDeleteAll || Pending.Count > 0;
+                return pendingDeleteAll || Pending.Count > 0 || PendingAside.Count > 0;
             }
         }
     }
@@ -153,7 +221,7 @@ public static class Prefs
     {
         lock (Gate)
         {
-            if (pendingDeleteAll || Pending.Count > 0)
+            if (pendingDeleteAll || Pending.Count > 0 || PendingAside.Count > 0)
             {
                 CommitLocked();
             }
@@ -168,6 +236,8 @@ public static class Prefs
             backend = new MemoryPrefsBackend();
             Cache.Clear();
             Pending.Clear();
+            PendingAside.Clear();
+            ReportedUnreadable.Clear();
             pendingDeleteAll = false;
             lastCommitFailed = false;
         }
@@ -182,9 +252,41 @@ public static class Prefs
         }
     }
 
+    /// <summary>
+    /// Says once per key that its value cannot be read as the kind asked for, and keeps the original aside
+    /// with the next commit, so a later write of the right kind does not erase what the player had.
+    /// </summary>
+    private static void ReportUnreadable(string key, PrefValue stored, PrefKind wanted, string defaultShown)
+    {
+        if (!ReportedUnreadable.Add(key))
+        {
+            return;
+        }
+
+        string holds = stored.kind switch
+        {
+            PrefKind.Int => "an integer",
+            PrefKind.Float => "a decimal number",
+            PrefKind.Text => "text",
+            _ => "a value that could not be read",
+        };
+        string asked = wanted switch
+        {
+            PrefKind.Int => "an integer",
+            PrefKind.Float => "a decimal number",
+            _ => "text",
+        };
+        Log.Warning("Profile value '" + key + "' holds " + holds + ", not " + asked + "; the default " + defaultShown + " is used and the stored value is kept aside.");
+        if (stored.kind != PrefKind.Unreadable)
+        {
+            // Unreadable rows were already copied aside by the store that found them.
+            PendingAside[key] = stored;
+        }
+    }
+
     private static void CommitLocked()
     {
-        if (!pendingDeleteAll && Pending.Count == 0)
+        if (!pendingDeleteAll && Pending.Count == 0 && PendingAside.Count == 0)
         {
             return;
         }
@@ -193,11 +295,13 @@ public static class Prefs
         {
             deleteAll = pendingDeleteAll,
             changes = new Dictionary<string, PrefValue?>(Pending, StringComparer.Ordinal),
+            keptAside = new Dictionary<string, PrefValue>(PendingAside, StringComparer.Ordinal),
         };
         try
         {
             backend.Commit(changes);
             Pending.Clear();
+            PendingAside.Clear();
             pendingDeleteAll = false;
             if (lastCommitFailed)
             {
@@ -212,7 +316,7 @@ public static class Prefs
             if (!lastCommitFailed)
             {
                 lastCommitFailed = true;
-                Log.Exception(e, "Saving the profile");
+                Log.Error("The profile could not be saved (" + e.Message + "); the game keeps your progress in memory and tries again.");
             }
         }
     }

@@ -17,7 +17,8 @@ internal static class ProfileDatabase
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
         "PRAGMA user_version = 1;";
 
-    public static ProfileOpenResult TryOpen(string path, out SqliteConnection? connection, out string problem)
+    /// <param name="held">The run's lock on the file; its header is read through it, since the lock refuses other handles.</param>
+    public static ProfileOpenResult TryOpen(string path, ProfileLock? held, out SqliteConnection? connection, out string problem)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -32,7 +33,7 @@ internal static class ProfileDatabase
 
         // Bytes that are plainly not a database never reach SQLite, which could rewrite the file or drop
         // its companions while finding out; the player gets them back exactly as they were.
-        var headerProblem = CheckHeader(path);
+        var headerProblem = CheckHeader(path, held);
         if (headerProblem is not null)
         {
             connection = null;
@@ -77,31 +78,85 @@ internal static class ProfileDatabase
     }
 
     /// <summary>Null when the file is new, empty or starts like a database; otherwise why it cannot be one.</summary>
-    private static string? CheckHeader(string path)
+    private static string? CheckHeader(string path, ProfileLock? held)
     {
         ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
         try
         {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (file.Length == 0)
-            {
-                return null;
-            }
-
             Span<byte> header = stackalloc byte[16];
-            return file.Length >= 512 && file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(magic)
-                ? null
-                : NotADatabase;
+            int read;
+            long length;
+            if (held is not null)
+            {
+                read = held.ReadHeader(header, out length);
+            }
+            else
+            {
+                if (!File.Exists(path))
+                {
+                    return null;
+                }
+
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                length = file.Length;
+                read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            }
+
+            if (length == 0)
+            {
+                return null;
+            }
+
+            return length >= 512 && read == header.Length && header.SequenceEqual(magic) ? null : NotADatabase;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
         }
+    }
+
+    /// <summary>
+    /// A copy in memory of a profile this game may not write (another game holds it, or the file is
+    /// read-only): the player sees their progress, and nothing of this run reaches the file.
+    /// Null when the file cannot even be read.
+    /// </summary>
+    public static SqliteConnection? OpenCopy(string path, out string problem)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 2,
+        };
+        var memory = OpenInMemory();
+        try
+        {
+            using var source = new SqliteConnection(builder.ToString());
+            source.Open();
+            if (EnsureSchemaReadOnly(source) is { } schemaProblem)
+            {
+                problem = schemaProblem;
+                return memory;
+            }
+
+            // The backup replaces the empty in-memory profile page for page.
+            source.BackupDatabase(memory);
+            problem = string.Empty;
+            return memory;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            memory.Dispose();
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    private static string? EnsureSchemaReadOnly(SqliteConnection connection)
+    {
+        long tables = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs'")!;
+        return tables == 1 ? null : "it does not hold a profile table";
     }
 
     /// <summary>A profile that lasts for this run only, when the file cannot be used.</summary>

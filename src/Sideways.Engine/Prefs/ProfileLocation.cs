@@ -103,7 +103,7 @@ public static class ProfileLocation
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The store reports the file it cannot open; the game goes on with a profile in memory.
-            Log.Exception(e, "Creating the folder " + folder);
+            Log.Error("The folder " + folder + " cannot be created: " + e.Message);
         }
     }
 }

@@ -6,7 +6,9 @@ namespace Sideways.Engine;
 /// The player's profile in a SQLite file: one row per key. Each commit is one transaction, fsynced
 /// before it returns, so a crash or a kill leaves the previous batch or the new one, never half.
 /// Opening never throws: a damaged file is moved aside and a fresh profile starts; a file that cannot
-/// be reached at all (permissions, a locked disk) leaves the profile in memory for this run.
+/// be reached at all (permissions, a locked disk) leaves the profile in memory for this run. The file is
+/// locked for as long as the store is open, so a second game on the same profile plays on a copy of it
+/// in memory and saves nothing, instead of writing its stale balance over the first game's.
 /// </summary>
 public sealed class SqlitePrefsBackend : IPrefsBackend
 {
@@ -22,14 +24,16 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     private readonly SqliteCommand deleteOne;
     private readonly SqliteParameter deleteKey;
     private readonly SqliteCommand deleteEverything;
+    private ProfileLock? fileLock;
     private bool disposed;
 
     public SqlitePrefsBackend(string path)
     {
         this.path = path;
-        connection = OpenProfile(path, out var movedTo, out var persistent);
+        connection = OpenProfile(path, out var movedTo, out var persistent, out var notice, out fileLock);
         movedAsidePath = movedTo;
         isPersistent = persistent;
+        this.notice = notice;
 
         upsert = connection.CreateCommand();
         upsert.CommandText = UpsertSql;
@@ -54,41 +58,49 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     /// <summary>False when the file could not be used and this run's profile lives only in memory.</summary>
     public bool isPersistent { get; }
 
+    /// <summary>What the player should be told when this run's progress will not be saved; null when all is well.</summary>
+    public string? notice { get; }
+
     public IReadOnlyDictionary<string, PrefValue> LoadAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        int unreadable = 0;
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
+        List<(string Key, long Kind, object Value)>? unreadable = null;
+        using (var select = connection.CreateCommand())
         {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+            select.CommandText = "SELECT key, kind, value FROM prefs";
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
             {
-                unreadable++;
-                continue;
-            }
+                if (reader.IsDBNull(0) || reader.IsDBNull(1))
+                {
+                    // The table forbids both; nothing to name, nothing the game could read.
+                    continue;
+                }
 
-            var key = reader.GetString(0);
-            var stored = reader.GetValue(2);
-            switch (StoredPrefRow.Decode(reader.GetInt64(1), stored))
-            {
-                case { } value:
-                    result[key] = value;
-                    break;
-                case null when StoredPrefRow.IsKnownKind(reader.GetInt64(1)):
-                    unreadable++;
-                    break;
-                default:
-                    // Written by a newer game: the row stays in the file untouched and reads as missing here.
-                    break;
+                var key = reader.GetString(0);
+                long kind = reader.GetInt64(1);
+                var stored = reader.GetValue(2);
+                switch (StoredPrefRow.Decode(kind, stored))
+                {
+                    case { } value:
+                        result[key] = value;
+                        break;
+                    case null when StoredPrefRow.IsKnownKind(kind):
+                        // The key exists but reads as every caller's default, the same as a value of the wrong kind.
+                        result[key] = PrefValue.Unreadable;
+                        (unreadable ??= []).Add((key, kind, stored));
+                        break;
+                    default:
+                        // Written by a newer game: the row stays in the file untouched and reads as missing here.
+                        break;
+                }
             }
         }
 
-        if (unreadable > 0)
+        if (unreadable is not null)
         {
-            Log.Warning($"Profile {path}: {unreadable} stored value(s) could not be read and are treated as missing.");
+            UnreadableValueArchive.KeepFound(connection, path, unreadable);
         }
 
         return result;
@@ -125,6 +137,11 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             }
         }
 
+        if (changes.keptAside.Count > 0)
+        {
+            UnreadableValueArchive.Keep(connection, transaction, changes.keptAside);
+        }
+
         transaction.Commit();
     }
 
@@ -140,37 +157,79 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         deleteOne.Dispose();
         deleteEverything.Dispose();
         connection.Dispose();
+        fileLock?.Dispose();
+        fileLock = null;
     }
 
-    private static SqliteConnection OpenProfile(string path, out string? movedTo, out bool persistent)
+    private static SqliteConnection OpenProfile(string path, out string? movedTo, out bool persistent, out string? notice, out ProfileLock? held)
     {
         movedTo = null;
         persistent = false;
-        var first = ProfileDatabase.TryOpen(path, out var connection, out var problem);
+        held = null;
+        if (ProfilePathCheck.Problem(path) is { } notAFile)
+        {
+            notice = "The profile " + path + " cannot be used (" + notAFile + "); this run's progress will not be saved.";
+            Log.Error(notice);
+            return ProfileDatabase.OpenInMemory();
+        }
+
+        held = ProfileLock.TryTake(path, out bool inUse, out var problem);
+        if (held is null)
+        {
+            return OpenCopyInstead(path, inUse, problem, out notice);
+        }
+
+        var first = ProfileDatabase.TryOpen(path, held, out var connection, out problem);
         if (first == ProfileOpenResult.Opened)
         {
             persistent = true;
+            notice = null;
             return connection!;
         }
 
         if (first == ProfileOpenResult.Damaged)
         {
+            // The lock's handle would travel with the file; let go, move it, and lock the fresh one.
+            held.Dispose();
+            held = null;
             movedTo = BrokenProfileMover.TryMoveAside(path);
             if (movedTo is null)
             {
-                Log.Error($"The profile {path} is damaged ({problem}) and could not be moved aside; it is left untouched and this run's progress will not be saved.");
+                notice = "The profile " + path + " is damaged (" + problem + ") and could not be moved aside; it is left untouched and this run's progress will not be saved.";
+                Log.Error(notice);
                 return ProfileDatabase.OpenInMemory();
             }
 
             Log.Error($"The profile {path} is damaged ({problem}); it was moved to {movedTo} and a fresh profile starts.");
-            if (ProfileDatabase.TryOpen(path, out connection, out problem) == ProfileOpenResult.Opened)
+            held = ProfileLock.TryTake(path, out inUse, out problem);
+            if (held is null)
+            {
+                return OpenCopyInstead(path, inUse, problem, out notice);
+            }
+
+            if (ProfileDatabase.TryOpen(path, held, out connection, out problem) == ProfileOpenResult.Opened)
             {
                 persistent = true;
+                notice = null;
                 return connection!;
             }
         }
 
-        Log.Error($"The profile {path} cannot be opened ({problem}); this run's progress will not be saved.");
+        held?.Dispose();
+        held = null;
+        notice = "The profile " + path + " cannot be opened (" + problem + "); this run's progress will not be saved.";
+        Log.Error(notice);
         return ProfileDatabase.OpenInMemory();
+    }
+
+    /// <summary>The profile could not be locked for writing: play on a copy of what it holds, when it can be read.</summary>
+    private static SqliteConnection OpenCopyInstead(string path, bool inUse, string problem, out string notice)
+    {
+        var copy = File.Exists(path) ? ProfileDatabase.OpenCopy(path, out var copyProblem) : null;
+        notice = inUse
+            ? "The profile " + path + " is in use by another running Sideways City. This game plays on a copy and saves nothing; close the other game to keep your progress."
+            : "The profile " + path + " cannot be written (" + problem + "); " + (copy is null ? "this run's progress will not be saved." : "this game plays on a copy and saves nothing.");
+        Log.Error(notice);
+        return copy ?? ProfileDatabase.OpenInMemory();
     }
 }

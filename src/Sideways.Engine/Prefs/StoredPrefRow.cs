@@ -24,4 +24,26 @@ internal static class StoredPrefRow
         ((long)PrefKind.Text, string s) => PrefValue.Of(s),
         _ => null,
     };
+
+    /// <summary>What an unreadable row holds, for the log: the kind it claims and what its value really is.</summary>
+    public static string Describe(long kind, object stored)
+    {
+        string claimed = kind switch
+        {
+            (long)PrefKind.Int => "an integer",
+            (long)PrefKind.Float => "a decimal number",
+            (long)PrefKind.Text => "text",
+            _ => "kind " + kind.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        string actual = stored switch
+        {
+            long l => "the whole number " + l.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            double => "a decimal number",
+            string => "text",
+            byte[] b => b.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes of binary data",
+            DBNull => "nothing",
+            _ => "an unknown value",
+        };
+        return actual + ", which does not fit " + claimed;
+    }
 }

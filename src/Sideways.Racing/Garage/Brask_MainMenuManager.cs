@@ -80,6 +80,7 @@ public sealed partial class Brask_MainMenuManager : Behaviour
 
         selectedPlayerCarIndex = selectedPlayerCarIndex <= 0 ? count - 1 : selectedPlayerCarIndex - 1;
         SpawnPlayer();
+        Log.Info("Car shown: " + selectedPlayerCarIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SelectNext()
@@ -92,6 +93,7 @@ public sealed partial class Brask_MainMenuManager : Behaviour
 
         selectedPlayerCarIndex = selectedPlayerCarIndex >= count - 1 ? 0 : selectedPlayerCarIndex + 1;
         SpawnPlayer();
+        Log.Info("Car shown: " + selectedPlayerCarIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     public void BuyCar()
@@ -117,9 +119,14 @@ public sealed partial class Brask_MainMenuManager : Behaviour
         Prefs.SetInt(ProfileKeys.Owned(template.name), 1);
         Brask_API.ConsumeCurrency(entry.price);
         SpawnPlayer();
+        Log.Info("Car bought: " + template.name);
     }
 
-    public void SelectCar() => Prefs.SetInt(ProfileKeys.SelectedPlayerCarIndex, selectedPlayerCarIndex);
+    public void SelectCar()
+    {
+        Prefs.SetInt(ProfileKeys.SelectedPlayerCarIndex, selectedPlayerCarIndex);
+        Log.Info("Car selected: " + selectedPlayerCarIndex.ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Hides the five menus, then shows <paramref name="menu"/> when one is given.</summary>
     public void OpenMenu(SceneObject? menu)
@@ -130,6 +137,10 @@ public sealed partial class Brask_MainMenuManager : Behaviour
         optionsMenu?.SetActive(false);
         loadingMenu?.SetActive(false);
         menu?.SetActive(true);
+        if (menu is not null)
+        {
+            Log.Info("Garage menu opened: " + menu.name);
+        }
     }
 
     public void SelectScene(int sceneIndex)

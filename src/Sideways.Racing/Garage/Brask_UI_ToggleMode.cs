@@ -15,6 +15,7 @@ public sealed class Brask_UI_ToggleMode : Behaviour
         if (toggle is not null)
         {
             ProfileValues.SetFlag(ProfileKeys.Multiplayer, toggle.isOn);
+            Log.Info("Online mode: " + (toggle.isOn ? "on" : "off"));
         }
     }
 

@@ -77,6 +77,7 @@ public sealed class GarageMenuPanel : Behaviour, ICancelHandler
             }
 
             events.SetSelectedSceneObject(candidate.sceneObject);
+            Log.Info("Garage focus: " + candidate.sceneObject.name);
             return;
         }
     }

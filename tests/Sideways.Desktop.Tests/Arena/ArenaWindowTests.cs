@@ -7,15 +7,10 @@ namespace Sideways.Desktop.Tests.Arena;
 /// <summary>The drift arena in a real (virtual) window: a short drive driven by held keys ends on the result screen and pays.</summary>
 public class ArenaWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void A_short_drive_with_held_keys_finishes_on_its_own_shows_the_result_screen_and_keeps_the_coins()
     {
-        string? problem = XvfbTools.Prepare();
-        if (problem is not null)
-        {
-            output.WriteLine("SKIPPED: " + problem);
-            return;
-        }
+        WindowGate.Require();
 
         string work = Directory.CreateTempSubdirectory("sideways-arena-e2e-").FullName;
         try

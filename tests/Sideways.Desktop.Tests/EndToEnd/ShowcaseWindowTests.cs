@@ -6,15 +6,10 @@ namespace Sideways.Desktop.Tests.EndToEnd;
 /// <summary>The real game in a real (virtual) window: a click reaches the showcase button and the frame is a picture.</summary>
 public class ShowcaseWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Clicking_the_showcase_button_is_logged_and_the_screenshot_shows_the_scene()
     {
-        string? problem = XvfbTools.Prepare();
-        if (problem is not null)
-        {
-            output.WriteLine("SKIPPED: no X server can be started here: " + problem);
-            return;
-        }
+        WindowGate.Require();
 
         string work = Directory.CreateTempSubdirectory("sideways-e2e-").FullName;
         try
@@ -31,12 +26,6 @@ public class ShowcaseWindowTests(ITestOutputHelper output)
                 120,
                 environment);
             output.WriteLine(text);
-
-            if (exit != 0 && text.Contains("xvfb-run: error", StringComparison.Ordinal))
-            {
-                output.WriteLine("SKIPPED: Xvfb would not start here.");
-                return;
-            }
 
             Assert.Equal(0, exit);
             string log = File.ReadAllText(Path.Combine(work, "state", "sideways-city", "log.txt"));

@@ -2,48 +2,9 @@ using System.Diagnostics;
 
 namespace Sideways.Desktop.Tests.EndToEnd;
 
-/// <summary>Makes sure the virtual X server and the clicking tool are there, installing them with apt-get as root when missing.</summary>
+/// <summary>Runs the game and the X tools as child processes, each in an environment of its own.</summary>
 internal static class XvfbTools
 {
-    private static readonly string[] Packages = ["xvfb", "xauth", "xdotool", "fonts-dejavu-core"];
-    private static string? cachedProblem;
-    private static bool checkedOnce;
-
-    /// <summary>Null when everything is ready; otherwise why the window tests cannot run here.</summary>
-    public static string? Prepare()
-    {
-        if (checkedOnce)
-        {
-            return cachedProblem;
-        }
-
-        checkedOnce = true;
-        if (!OperatingSystem.IsLinux())
-        {
-            return cachedProblem = "the window test drives Xvfb, which needs Linux";
-        }
-
-        if (Missing().Count == 0)
-        {
-            return null;
-        }
-
-        if (Environment.UserName != "root")
-        {
-            return cachedProblem = "missing " + string.Join(' ', Missing()) + " and not root, so they cannot be installed";
-        }
-
-        if (!Exists("apt-get"))
-        {
-            return cachedProblem = "missing " + string.Join(' ', Missing()) + " and there is no apt-get";
-        }
-
-        Run("apt-get", "update -qq", 300);
-        Run("apt-get", "install -y -qq --no-install-recommends " + string.Join(' ', Missing()), 600);
-        var still = Missing();
-        return cachedProblem = still.Count == 0 ? null : "apt-get could not install " + string.Join(' ', still);
-    }
-
     public static (int ExitCode, string Output) Run(string file, string arguments, int timeoutSeconds, IDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(file, arguments)
@@ -101,33 +62,4 @@ internal static class XvfbTools
 
         throw new InvalidOperationException("The repository root (Sideways.sln) is not above " + AppContext.BaseDirectory);
     }
-
-    private static List<string> Missing()
-    {
-        var missing = new List<string>();
-        if (!Exists("xvfb-run") || !Exists("Xvfb"))
-        {
-            missing.Add("xvfb");
-        }
-
-        if (!Exists("xauth"))
-        {
-            missing.Add("xauth");
-        }
-
-        if (!Exists("xdotool"))
-        {
-            missing.Add("xdotool");
-        }
-
-        if (!File.Exists("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"))
-        {
-            missing.Add("fonts-dejavu-core");
-        }
-
-        return missing.Where(Packages.Contains).ToList();
-    }
-
-    private static bool Exists(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 }

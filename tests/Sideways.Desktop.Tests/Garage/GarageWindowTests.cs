@@ -23,15 +23,10 @@ public class GarageWindowTests(ITestOutputHelper output)
     private const int DriveSeconds = 12;
     private const string Screen = "-a -s \"-screen 0 1280x720x24\" ";
 
-    [Fact]
+    [SkippableFact]
     public void A_car_bought_by_mouse_and_keys_drives_a_round_and_the_garage_keeps_it_and_the_coins_after_a_restart()
     {
-        string? problem = XvfbTools.Prepare();
-        if (problem is not null)
-        {
-            output.WriteLine("SKIPPED: " + problem);
-            return;
-        }
+        WindowGate.Require();
 
         string work = Directory.CreateTempSubdirectory("sideways-garage-e2e-").FullName;
         try

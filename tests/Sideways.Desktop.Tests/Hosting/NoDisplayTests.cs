@@ -4,13 +4,10 @@ namespace Sideways.Desktop.Tests.Hosting;
 
 public class NoDisplayTests
 {
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_game_says_so_and_exits_before_touching_a_window()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check reads X11 and Wayland variables, which only Linux has");
 
         string game = Path.Combine(AppContext.BaseDirectory, "Sideways.Desktop");
         var environment = new Dictionary<string, string> { ["DISPLAY"] = string.Empty, ["WAYLAND_DISPLAY"] = string.Empty };

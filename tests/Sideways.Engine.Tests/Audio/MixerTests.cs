@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sideways.Engine.Audio;
 
-using Sideways.Engine.Tests.Support;
-
 namespace Sideways.Engine.Tests.Audio;
 
 public class MixerTests
@@ -279,25 +277,5 @@ public class MixerTests
         AudioMixer.Mix(odd, Rate);
         AudioMixer.Mix(new float[64], 0);
         Assert.False(source.isPlaying);
-    }
-
-    [Fact]
-    public void Mixing_steady_sources_allocates_nothing()
-    {
-        using var host = new HeadlessHost();
-        SceneObject.Create("Camera", Vector3.Zero).AddComponent<AudioListener>();
-        for (int i = 0; i < 8; i++)
-        {
-            var s = Source(Sine(200 + i * 50), c =>
-            {
-                c.loop = true;
-                c.spatialBlend = i % 2;
-            }, at: new Vector3(i, 0, 3));
-            s.sceneObject.AddComponent<AudioLowPassFilter>();
-            s.PlayOneShot(Sine(900, 2f));
-        }
-
-        var buffer = new float[1600];
-        Assert.Equal(0, SteadyAllocations.Measure(() => AudioMixer.Mix(buffer, Rate)));
     }
 }

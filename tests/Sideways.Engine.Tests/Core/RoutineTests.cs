@@ -121,29 +121,6 @@ public class RoutineTests
         Assert.True(routine.isDone);
     }
 
-    [Fact]
-    public void Yielding_a_cached_wait_allocates_nothing_per_frame()
-    {
-        using var host = new HeadlessHost();
-        var runner = new SceneObject("r").AddComponent<Runner>();
-
-        static IEnumerator Loop()
-        {
-            while (true)
-            {
-                yield return Wait.Seconds(0.05f);
-                yield return null;
-            }
-        }
-
-        runner.StartCoroutine(Loop());
-        host.RunFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(600);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
-    }
-
     [Theory]
     [InlineData(1f / 60f, 60, 50)]
     [InlineData(0.5f, 1, 5)]

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 
-using Sideways.Engine.Physics;
+using Sideways.Determinism;
 
 namespace Sideways.Engine.Tests.Physics;
 
 public sealed class DeterminismTests
 {
+    private static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(120);
+
     [Fact]
     public void The_car_into_boxes_scene_hashes_the_same_in_this_process_and_in_another()
     {
@@ -14,46 +16,56 @@ public sealed class DeterminismTests
         Assert.Equal(here, DeterminismScene.Run());
         Assert.NotEqual(here, DeterminismScene.Run(DeterminismScene.DefaultSteps - 1));
 
-        string bench = BenchAssembly();
-        var start = new ProcessStartInfo("dotnet")
+        var (exitCode, output, errors) = RunChild(DeterminismScene.DefaultSteps.ToString(CultureInfo.InvariantCulture));
+
+        Assert.True(exitCode == 0, "the second process failed (exit " + exitCode + "): " + errors);
+        Assert.Equal(here.ToString("X16", CultureInfo.InvariantCulture), output.Trim());
+    }
+
+    /// <summary>
+    /// Runs the scene's program, built alongside this assembly, as a child process. Both streams are read
+    /// while it runs (a full pipe would otherwise stall it), and a child still running at the timeout is
+    /// killed and fails the test rather than hanging the run.
+    /// </summary>
+    private static (int ExitCode, string Output, string Errors) RunChild(string steps)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "Sideways.Determinism.dll");
+        Assert.True(File.Exists(program), "the scene's program was not built next to the tests: " + program);
+
+        var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(bench);
-        start.ArgumentList.Add("physics-hash");
-        start.ArgumentList.Add(DeterminismScene.DefaultSteps.ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
-        string output = child.StandardOutput.ReadToEnd();
-        string errors = child.StandardError.ReadToEnd();
-        Assert.True(child.WaitForExit(120_000), "the child process did not finish");
-        Assert.True(child.ExitCode == 0, "child failed: " + errors);
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(program);
+        start.ArgumentList.Add(steps);
 
-        Assert.Equal(here.ToString("X16", CultureInfo.InvariantCulture), output.Trim());
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("the second process did not start");
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(ChildTimeout))
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            Assert.Fail("the second process was still running after " + ChildTimeout.TotalSeconds + " s and was killed; it had printed: " + output.Result + errors.Result);
+        }
+
+        // The timed wait returns at exit; this one also waits for the streams to be read to their end.
+        child.WaitForExit();
+        return (child.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>The benchmark executable of the same configuration, built first if it is missing.</summary>
-    private static string BenchAssembly()
+    private static string DotnetHost()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Sideways.sln")))
+        var fromSdk = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
         {
-            dir = dir.Parent;
+            return fromSdk;
         }
 
-        Assert.NotNull(dir);
-        string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
-        string project = Path.Combine(dir.FullName, "bench", "Sideways.Bench");
-        string dll = Path.Combine(project, "bin", configuration, "net10.0", "Sideways.Bench.dll");
-        if (!File.Exists(dll))
-        {
-            using var build = Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", configuration, "-v", "q", "-nologo"]) { UseShellExecute = false, RedirectStandardOutput = true })!;
-            build.StandardOutput.ReadToEnd();
-            build.WaitForExit(300_000);
-        }
-
-        Assert.True(File.Exists(dll), "no benchmark executable at " + dll);
-        return dll;
+        var self = System.Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

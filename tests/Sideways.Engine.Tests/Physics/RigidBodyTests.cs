@@ -61,8 +61,9 @@ public sealed class RigidBodyTests
 
         // 100 Hz frames over 50 Hz steps: the transform sits halfway between the last two step poses.
         Assert.Equal(0.5f, Time.physicsInterpolation, 3);
-        Assert.Equal((body.previousPosition.X + body.position.X) / 2f, body.transform.position.X, 4);
-        Assert.True(body.transform.position.X < body.position.X);
+        // Five 10 ms frames hold two 20 ms steps at 10 m/s: the step poses are 0.2 m and 0.4 m, the drawn one 0.3 m.
+        Assert.Equal(0.4f, body.position.X, 4);
+        Assert.Equal(0.3f, body.transform.position.X, 4);
 
         body.transform.position = new Vector3(0f, 5f, 0f);
         host.RunFrames(2);

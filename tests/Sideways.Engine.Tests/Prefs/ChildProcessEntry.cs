@@ -16,6 +16,12 @@ internal static class ChildProcessEntry
             return 0;
         }
 
+        if (args.Length == 2 && args[0] == ProfileHolder.Command)
+        {
+            ProfileHolder.Run(args[1]);
+            return 0;
+        }
+
         Console.Error.WriteLine($"usage: {PrefsWriterCommand} PATH KEYS");
         return 2;
     }

@@ -6,6 +6,9 @@ public sealed class KilledWriterTests : IDisposable
     private const int Lanes = 5;
     private const int KillsPerLane = 12;
 
+    // Kills 3, 7 and 11 of each lane come early, while the writer may still be opening the file.
+    private const int MidWriteKills = KillsPerLane - KillsPerLane / 4;
+
     private readonly TempProfileFolder folder = new();
     private readonly CapturingLogSink log = new();
 
@@ -24,7 +27,9 @@ public sealed class KilledWriterTests : IDisposable
         var lanes = Enumerable.Range(0, Lanes).Select(lane => RunLane(folder.File($"lane-{lane}.db"), seed: 1000 + lane));
         var finalBatches = await Task.WhenAll(lanes);
 
-        Assert.All(finalBatches, batch => Assert.True(batch > KillsPerLane, $"the writers barely wrote: {string.Join(", ", finalBatches)}"));
+        // Every mid-write kill came after its writer reported a new batch, so each lane holds at least one
+        // batch per such kill however fast or slow the machine is.
+        Assert.All(finalBatches, batch => Assert.True(batch >= MidWriteKills, $"lanes ended on batches {string.Join(", ", finalBatches)}, below {MidWriteKills}"));
         Assert.Empty(log.Lines);
         Assert.Empty(folder.BrokenFiles());
     }
@@ -38,14 +43,17 @@ public sealed class KilledWriterTests : IDisposable
             using var writer = new ChildWriter(profilePath, KeysPerBatch);
 
             // Mostly mid-write; now and then while it is still opening or recovering the file.
-            if (kill % 4 == 3)
+            if (IsEarlyKill(kill))
             {
                 await Task.Delay(random.Next(0, 150));
             }
             else
             {
-                var started = await Task.WhenAny(writer.firstBatchCommitted, Task.Delay(TimeSpan.FromSeconds(20)));
-                Assert.True(started == writer.firstBatchCommitted && !writer.hasExited, "the writer never wrote a batch: " + writer.errors);
+                // Wait for the state, not a time: a batch committed in this life. The bound only turns a stuck
+                // writer into a clear failure.
+                var started = await Task.WhenAny(writer.firstBatchCommitted, Task.Delay(TimeSpan.FromSeconds(60)));
+                Assert.True(started == writer.firstBatchCommitted && !writer.hasExited, "the writer never wrote a batch within 60 s: " + writer.errors);
+                Assert.True(writer.lastReportedBatch > stored, $"kill {kill}: the writer reported batch {writer.lastReportedBatch}, not one past {stored}");
                 await Task.Delay(random.Next(0, 15));
             }
 
@@ -55,6 +63,8 @@ public sealed class KilledWriterTests : IDisposable
 
         return stored;
     }
+
+    private static bool IsEarlyKill(int kill) => kill % 4 == 3;
 
     /// <summary>The batch every key holds; fails unless all keys agree and it is the last reported one or the one after.</summary>
     private static int CheckWholeBatch(string profilePath, int lastKnown, int kill)

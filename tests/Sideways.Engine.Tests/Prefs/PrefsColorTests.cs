@@ -102,15 +102,18 @@ public sealed class PrefsColorTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_colour_or_a_key_of_another_type_gives_the_default_silently()
+    public void A_missing_colour_gives_the_default_silently_and_a_key_of_another_type_says_so_once()
     {
         using var host = new HeadlessHost();
         Prefs.SetInt("number", 3);
 
         Assert.Equal(Fallback, Prefs.GetColor("absent", Fallback));
-        Assert.Equal(Fallback, Prefs.GetColor("number", Fallback));
         Assert.Equal(Fallback, PrefsColor.Decode(null, Fallback));
         Assert.Equal(Fallback, PrefsColor.Decode("", Fallback));
         Assert.Empty(host.log.Lines);
+
+        Assert.Equal(Fallback, Prefs.GetColor("number", Fallback));
+        Assert.Equal(Fallback, Prefs.GetColor("number", Fallback));
+        Assert.Contains("'number'", Assert.Single(host.log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
     }
 }

@@ -148,7 +148,7 @@ public sealed class SqlitePrefsBackendTests : IDisposable
     [InlineData("1, 4294967296")]
     [InlineData("3, 12")]
     [InlineData("2, 'fast'")]
-    public void A_stored_value_that_does_not_fit_its_kind_reads_as_missing_with_a_warning(string kindAndValue)
+    public void A_stored_value_that_does_not_fit_its_kind_reads_as_the_default_with_a_warning_naming_it(string kindAndValue)
     {
         using (var host = new HeadlessHost(new SqlitePrefsBackend(folder.profilePath)))
         {
@@ -160,9 +160,12 @@ public sealed class SqlitePrefsBackendTests : IDisposable
 
         using (var host = new HeadlessHost(new SqlitePrefsBackend(folder.profilePath)))
         {
-            Assert.False(Prefs.HasKey("odd"));
+            // Present but unreadable, exactly like a value of another kind: every typed read gives its default.
+            Assert.True(Prefs.HasKey("odd"));
+            Assert.Equal(-7, Prefs.GetInt("odd", -7));
+            Assert.Equal("none", Prefs.GetString("odd", "none"));
             Assert.Equal(1, Prefs.GetInt("fine"));
-            Assert.Single(host.log.Messages(LogLevel.Warning));
+            Assert.Contains("'odd'", Assert.Single(host.log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
         }
     }
 

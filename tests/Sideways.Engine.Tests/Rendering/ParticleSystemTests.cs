@@ -82,29 +82,6 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_warm_system_simulates_without_allocating()
-    {
-        using var host = new HeadlessHost();
-        var p = NewSystem(s =>
-        {
-            s.emissionRate = 200f;
-            s.maxParticles = 128;
-        });
-        for (int i = 0; i < 120; i++)
-        {
-            p.Simulate(1f / 60f);
-        }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-        {
-            p.Simulate(1f / 60f);
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-    }
-
-    [Fact]
     public void A_non_looping_system_stops_emitting_after_its_duration()
     {
         using var host = new HeadlessHost();

@@ -6,17 +6,18 @@ namespace Sideways.Engine.Tests.UI;
 public class LayoutTests
 {
     [Theory]
-    [InlineData(1920, 1080, 1f)]
-    [InlineData(3840, 2160, 2f)]
-    [InlineData(1280, 720, 0.6666667f)]
-    [InlineData(1920, 540, 0.70710677f)] // half as tall: halfway between 1 and 0.5 on a log scale
-    [InlineData(3840, 1080, 1.4142135f)]
-    public void Canvas_scales_by_the_geometric_blend_of_width_and_height(int width, int height, float expected)
+    // The last column is the canvas width in reference pixels: the screen width over the scale.
+    [InlineData(1920, 1080, 1f, 1920f)]
+    [InlineData(3840, 2160, 2f, 1920f)]
+    [InlineData(1280, 720, 0.6666667f, 1920f)]
+    [InlineData(1920, 540, 0.70710677f, 2715.29f)] // half as tall: halfway between 1 and 0.5 on a log scale
+    [InlineData(3840, 1080, 1.4142135f, 2715.29f)]
+    public void Canvas_scales_by_the_geometric_blend_of_width_and_height(int width, int height, float expected, float canvasWidth)
     {
         using var ui = new UiScene(width, height);
         ui.Frame();
         Assert.Equal(expected, ui.canvas.scaleFactor, 4);
-        Assert.Equal(width / expected, ui.canvas.canvasSize.X, 2);
+        Assert.Equal(canvasWidth, ui.canvas.canvasSize.X, 1);
     }
 
     public static TheoryData<int, int, float, float, float, float> TopRightCases => new()

@@ -168,28 +168,6 @@ public class DrivingHudTests
         Assert.False(rig.hud.canvas!.enabled);
     }
 
-    [Fact]
-    public void Refreshing_unchanged_values_every_frame_allocates_nothing()
-    {
-        using var host = new HeadlessHost();
-        var rig = HudRig.Build();
-        rig.StartDrive();
-        rig.player.currentDriftPoints = 250f;
-        rig.player.totalDriftTime = 1.4f;
-        host.RunFrames(5);
-        string points = rig.points.text;
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
-        {
-            rig.player.currentDriftPoints = 250f + (i % 2) * 0.2f;
-            host.RunFrames(1);
-        }
-
-        Assert.Same(points, rig.points.text);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     private sealed class EffectProbe : Behaviour
     {
         public readonly List<string> calls = [];

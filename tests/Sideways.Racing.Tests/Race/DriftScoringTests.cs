@@ -26,13 +26,14 @@ public class DriftScoringTests
     }
 
     [Theory]
-    [InlineData(24f, 0.6f, false)]
-    [InlineData(25f, 0.6f, true)]
-    [InlineData(60f, 0.35f, true)]
-    [InlineData(60f, 0.349f, false)]
-    [InlineData(60f, -0.35f, true)]
-    [InlineData(60f, -0.349f, false)]
-    public void A_slide_scores_only_from_the_drift_speed_and_the_slip_threshold(float speedKmh, float slip, bool scores)
+    // Drifting follows the slip alone; scoring needs the speed as well.
+    [InlineData(24f, 0.6f, false, true)]
+    [InlineData(25f, 0.6f, true, true)]
+    [InlineData(60f, 0.35f, true, true)]
+    [InlineData(60f, 0.349f, false, false)]
+    [InlineData(60f, -0.35f, true, true)]
+    [InlineData(60f, -0.349f, false, false)]
+    public void A_slide_scores_only_from_the_drift_speed_and_the_slip_threshold(float speedKmh, float slip, bool scores, bool drifting)
     {
         using var host = new HeadlessHost();
         var scorer = Scorer();
@@ -41,7 +42,7 @@ public class DriftScoringTests
 
         Assert.Equal(scores, scorer.currentDriftPoints > 0f);
         Assert.Equal(scores, scorer.totalDriftDistance > 0f);
-        Assert.Equal(MathF.Abs(slip) >= 0.35f, scorer.driftingNow);
+        Assert.Equal(drifting, scorer.driftingNow);
     }
 
     [Fact]

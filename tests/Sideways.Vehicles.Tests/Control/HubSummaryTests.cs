@@ -102,10 +102,13 @@ public class HubSummaryTests
     }
 
     [Theory]
-    [InlineData("reverse", -1, true, 1f)]
-    [InlineData("neutral", 1, false, 0f)]
-    [InlineData("first", 1, false, 1f)]
-    public void Gear_state_sets_direction_and_gates_the_wheel_to_engine_speed(string gear, int direction, bool reversing, float gearInput)
+    // Wheels at 500 rpm through the 3.6 final drive, first gear's 3.2 and a quarter-open clutch:
+    // 500 x 3.6 x 3.2 x 0.75 = 4320 rpm at the engine; none in neutral. The sign comes from the
+    // wheels' own turning (backwards when really reversing), so reverse maps the same way.
+    [InlineData("reverse", -1, true, 1f, 4320f)]
+    [InlineData("neutral", 1, false, 0f, 0f)]
+    [InlineData("first", 1, false, 1f, 4320f)]
+    public void Gear_state_sets_direction_and_gates_the_wheel_to_engine_speed(string gear, int direction, bool reversing, float gearInput, float engineRPM)
     {
         using var host = new HeadlessHost();
         var car = TestCar.Build([1.3f, -1.3f]);
@@ -123,6 +126,7 @@ public class HubSummaryTests
         }
 
         host.RunFrames(2);
+        car.hub.Clutch!.clutchInput = 0.25f;
         car.hub.FindAxles();
         car.hub.PlayerInputs();
         car.hub.VehicleInputs();
@@ -131,12 +135,7 @@ public class HubSummaryTests
         Assert.Equal(direction, car.hub.direction);
         Assert.Equal(reversing, car.hub.reversingNow);
         Assert.Equal(gearInput, car.hub.gearInput_V);
-        float expected = gearInput * 500f * car.hub.differentialRatio * car.hub.currentGearRatio * (1f - car.hub.clutchInput_V);
-        Assert.Equal(expected, car.hub.tractionWheelRPM2EngineRPM, 2);
-        if (gear == "neutral")
-        {
-            Assert.Equal(0f, car.hub.tractionWheelRPM2EngineRPM);
-        }
+        Assert.Equal(engineRPM, car.hub.tractionWheelRPM2EngineRPM, 1);
     }
 
     [Fact]

@@ -23,12 +23,13 @@ public class HandbrakeGripTests
     }
 
     [Theory]
-    // Seconds since release, share of the sideways peak the tyre has.
-    [InlineData(0f, 0.5f)]
-    [InlineData(0.5f, 0.75f)]
-    [InlineData(1f, 1f)]
-    [InlineData(2f, 1f)]
-    public void Sideways_grip_returns_over_the_return_time_after_the_lever_drops(float secondsAfterRelease, float expectedShare)
+    // Seconds since release, then the sideways peak and tail grip: the share of the tyre's own
+    // (peak 1, tail 0.68) that has come back, half at release and all of it after a second.
+    [InlineData(0f, 0.5f, 0.34f)]
+    [InlineData(0.5f, 0.75f, 0.51f)]
+    [InlineData(1f, 1f, 0.68f)]
+    [InlineData(2f, 1f, 0.68f)]
+    public void Sideways_grip_returns_over_the_return_time_after_the_lever_drops(float secondsAfterRelease, float peak, float tail)
     {
         using var host = new HeadlessHost();
         var (wheel, physics) = NewWheel();
@@ -40,8 +41,8 @@ public class HandbrakeGripTests
             wheel.AfterStep(0.02f, sliding: false, handbrake: 0f);
         }
 
-        Assert.Equal(expectedShare * Sideways.extremumValue, physics.sidewaysFriction.extremumValue, 2);
-        Assert.Equal(expectedShare * Sideways.asymptoteValue, physics.sidewaysFriction.asymptoteValue, 2);
+        Assert.Equal(peak, physics.sidewaysFriction.extremumValue, 2);
+        Assert.Equal(tail, physics.sidewaysFriction.asymptoteValue, 2);
 
         // Forward grip is the brake's business, not the grip window's.
         Assert.Equal(1.15f, physics.forwardFriction.extremumValue, 3);

@@ -42,12 +42,13 @@ public class BodyAssistTests
     }
 
     [Theory]
-    [InlineData(0.2f, 20f, true, 1)]
-    [InlineData(-0.2f, 20f, true, -1)]
-    [InlineData(0.2f, 20f, false, 0)]
-    [InlineData(0.2f, 1f, true, 0)]
-    [InlineData(0.2f, -10f, true, 0)]
-    public void Counter_steer_turns_the_wheels_toward_the_travel_only_when_sliding_forward_with_it_on(float sideSlip, float forwardSpeed, bool on, int expectedSign)
+    // 0.2 rad of slip is 11.459 degrees; over the 34 degree steering lock that is a share of 0.3370.
+    [InlineData(0.2f, 20f, true, 0.3370f)]
+    [InlineData(-0.2f, 20f, true, -0.3370f)]
+    [InlineData(0.2f, 20f, false, 0f)]
+    [InlineData(0.2f, 1f, true, 0f)]
+    [InlineData(0.2f, -10f, true, 0f)]
+    public void Counter_steer_turns_the_wheels_toward_the_travel_only_when_sliding_forward_with_it_on(float sideSlip, float forwardSpeed, bool on, float expectedShare)
     {
         using var host = new HeadlessHost();
         var inputs = new SceneObject("Inputs").AddComponent<Vexa_Inputs>(i =>
@@ -58,11 +59,7 @@ public class BodyAssistTests
 
         float share = inputs.CounterSteer(sideSlip, forwardSpeed, 34f);
 
-        Assert.Equal(expectedSign, MathF.Sign(share));
-        if (expectedSign != 0)
-        {
-            Assert.Equal(sideSlip * 180f / MathF.PI / 34f, share, 3);
-        }
+        Assert.Equal(expectedShare, share, 3);
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public class DrivetrainPartTests
     }
 
     [Theory]
-    [InlineData(1f, 4500f, true)]
+    // 4550 rpm is 65 % of the 7000 rpm limit, where the torque curve peaks at its full 300 N·m.
+    [InlineData(1f, 4550f, true)]
     [InlineData(0f, 5000f, false)]
     public void Engine_torque_follows_the_throttle_and_brakes_off_it(float throttle, float coupledRPM, bool driving)
     {
@@ -38,7 +39,7 @@ public class DrivetrainPartTests
         Assert.Equal(coupledRPM, engine.engineRPM, 0);
         if (driving)
         {
-            Assert.Equal(engine.TorqueShareAt(coupledRPM) * engine.maximumTorqueAsNM, engine.producedTorqueAsNM, 1);
+            Assert.Equal(300f, engine.producedTorqueAsNM, 1);
         }
         else
         {

@@ -157,34 +157,9 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         return JsonSerializer.Serialize(document, InputDescriptionJson.Default.BindingOverridesDocument);
     }
 
-    /// <summary>Applies saved overrides; entries for bindings that no longer exist are skipped with a warning.</summary>
-    /// <exception cref="InputDescriptionException">The text is not override JSON.</exception>
-    public int LoadBindingOverridesFromJson(string json)
-    {
-        BindingOverridesDocument? document;
-        try
-        {
-            document = JsonSerializer.Deserialize(json, InputDescriptionJson.Default.BindingOverridesDocument);
-        }
-        catch (JsonException e)
-        {
-            throw new InputDescriptionException("Binding overrides for '" + name + "' are not valid JSON: " + e.Message, e);
-        }
-
-        int applied = 0;
-        foreach (var entry in document?.bindings ?? [])
-        {
-            if (!TryApplyOverride(entry))
-            {
-                Log.Warning("Binding override " + (entry.action ?? "?") + " (" + (entry.id ?? "no id") + ") -> '" + entry.path + "' was skipped: no such binding or not a control path.");
-                continue;
-            }
-
-            applied++;
-        }
-
-        return applied;
-    }
+    /// <summary>Applies saved overrides, all or none; entries for bindings that no longer exist are skipped with a warning.</summary>
+    /// <exception cref="InputDescriptionException">The text is not override JSON or an entry is damaged; nothing was applied.</exception>
+    public int LoadBindingOverridesFromJson(string json) => BindingOverridesReader.Apply(this, json);
 
     public void RemoveAllBindingOverrides()
     {
@@ -222,42 +197,6 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     internal void AddMap(InputActionMap map) => maps.Add(map);
 
     internal void AddScheme(InputControlScheme scheme) => schemes.Add(scheme);
-
-    private bool TryApplyOverride(BindingOverrideDocument entry)
-    {
-        if (entry.id is null || entry.path is null)
-        {
-            return false;
-        }
-
-        if (entry.path.Length > 0)
-        {
-            try
-            {
-                InputControlPath.Parse(entry.path);
-            }
-            catch (FormatException)
-            {
-                return false;
-            }
-        }
-
-        foreach (var map in maps)
-        {
-            for (int i = 0; i < map.bindingArray.Length; i++)
-            {
-                ref var binding = ref map.bindingArray[i];
-                if (!binding.isComposite && string.Equals(binding.id, entry.id, StringComparison.OrdinalIgnoreCase))
-                {
-                    binding.overridePath = entry.path;
-                    map.MarkDirty();
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
 
     private void MarkAllDirty()
     {

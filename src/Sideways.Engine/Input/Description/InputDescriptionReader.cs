@@ -28,11 +28,14 @@ internal static class InputDescriptionReader
         var mapDocuments = document.maps ?? [];
         for (int m = 0; m < mapDocuments.Count; m++)
         {
-            asset.AddMap(ReadMap(asset, mapDocuments[m], m, ids));
+            var map = mapDocuments[m] ?? throw Empty("Map #" + (m + 1) + " of '" + assetName + "'");
+            asset.AddMap(ReadMap(asset, map, m, ids));
         }
 
-        foreach (var scheme in document.controlSchemes ?? [])
+        var schemes = document.controlSchemes ?? [];
+        for (int s = 0; s < schemes.Count; s++)
         {
+            var scheme = schemes[s] ?? throw Empty("Control scheme #" + (s + 1) + " of '" + assetName + "'");
             asset.AddScheme(ReadScheme(assetName, scheme));
         }
 
@@ -53,8 +56,10 @@ internal static class InputDescriptionReader
         }
 
         var map = new InputActionMap(asset, doc.name, TakeId(doc.id, where, ids));
-        foreach (var actionDoc in doc.actions ?? [])
+        var actions = doc.actions ?? [];
+        for (int a = 0; a < actions.Count; a++)
         {
+            var actionDoc = actions[a] ?? throw Empty("Action #" + (a + 1) + " of " + where);
             map.AddAction(ReadAction(map, actionDoc, where, ids));
         }
 
@@ -104,7 +109,7 @@ internal static class InputDescriptionReader
         int compositeHead = -1;
         for (int i = 0; i < docs.Count; i++)
         {
-            var doc = docs[i];
+            var doc = docs[i] ?? throw Empty("Binding #" + (i + 1) + " of " + where);
             string here = "binding #" + (i + 1) + (string.IsNullOrEmpty(doc.name) ? string.Empty : " '" + doc.name + "'") + " (" + (doc.path ?? string.Empty) + ") of " + where;
             var action = map.FindAction(doc.action ?? string.Empty)
                 ?? throw new InputDescriptionException(here + " names action '" + doc.action + "', which the map does not have.");
@@ -198,8 +203,10 @@ internal static class InputDescriptionReader
         }
 
         var requirements = new List<InputControlScheme.DeviceRequirement>();
-        foreach (var device in doc.devices ?? [])
+        var devices = doc.devices ?? [];
+        for (int d = 0; d < devices.Count; d++)
         {
+            var device = devices[d] ?? throw Empty("Device #" + (d + 1) + " of control scheme '" + doc.name + "' of '" + assetName + "'");
             try
             {
                 InputControlPath.Parse(device.devicePath ?? string.Empty);
@@ -214,6 +221,8 @@ internal static class InputDescriptionReader
 
         return new InputControlScheme(doc.name, doc.bindingGroup ?? doc.name, requirements);
     }
+
+    private static InputDescriptionException Empty(string what) => new(what + " is empty (null).");
 
     private static string TakeId(string? id, string where, HashSet<string> ids)
     {

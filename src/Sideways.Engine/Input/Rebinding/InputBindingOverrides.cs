@@ -8,7 +8,11 @@ public static class InputBindingOverrides
 {
     public static string PrefsKey(InputActionAsset asset) => "InputBindings." + asset.name;
 
-    /// <summary>Applies the saved overrides. A damaged entry is logged and left in the profile; the defaults stay in force.</summary>
+    /// <summary>
+    /// Applies the saved overrides. Whatever is wrong with them (bad JSON, a null entry, wrong types, an
+    /// absurd size) is logged once, naming the profile key, and the shipped bindings stay in force: a damaged
+    /// override must never leave the car undrivable. The text stays in the profile for the player to inspect.
+    /// </summary>
     public static int Load(InputActionAsset asset)
     {
         string key = PrefsKey(asset);
@@ -21,9 +25,11 @@ public static class InputBindingOverrides
         {
             return asset.LoadBindingOverridesFromJson(Prefs.GetString(key));
         }
-        catch (InputDescriptionException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error(e.Message + " The default bindings are used.");
+            // Anything thrown here comes from the saved text, not from the game: none of it may stop the asset.
+            asset.RemoveAllBindingOverrides();
+            Log.Error("The saved key bindings in profile key '" + key + "' cannot be used (" + e.Message.TrimEnd('.') + "); the shipped bindings are used.");
             return 0;
         }
     }

@@ -8,7 +8,7 @@ namespace Sideways.Engine.Physics;
 /// </summary>
 internal sealed class StepSections
 {
-    public enum Section
+    internal enum Section
     {
         Prepare,
         Wheels,
@@ -21,18 +21,18 @@ internal sealed class StepSections
         Frame,
     }
 
-    public static readonly int Count = Enum.GetValues<Section>().Length;
+    internal static readonly int Count = Enum.GetValues<Section>().Length;
 
     private long[][] ticks = [];
     private long mark;
     private int step;
 
-    public bool enabled { get; private set; }
+    internal bool enabled { get; private set; }
 
-    public int steps => Math.Min(step, ticks.Length == 0 ? 0 : ticks[0].Length);
+    internal int steps => Math.Min(step, ticks.Length == 0 ? 0 : ticks[0].Length);
 
     /// <summary>Starts recording up to <paramref name="capacity"/> steps; later steps are not recorded.</summary>
-    public void Start(int capacity)
+    internal void Start(int capacity)
     {
         ticks = new long[Count][];
         for (int i = 0; i < Count; i++)
@@ -44,9 +44,9 @@ internal sealed class StepSections
         enabled = true;
     }
 
-    public void Stop() => enabled = false;
+    internal void Stop() => enabled = false;
 
-    public void Begin()
+    internal void Begin()
     {
         if (enabled)
         {
@@ -55,7 +55,7 @@ internal sealed class StepSections
     }
 
     /// <summary>Charges the time since the last mark to <paramref name="section"/> of the current step.</summary>
-    public void End(Section section)
+    internal void End(Section section)
     {
         if (!enabled)
         {
@@ -76,12 +76,12 @@ internal sealed class StepSections
     }
 
     /// <summary>Median over the recorded steps, microseconds.</summary>
-    public double MedianMicros(Section section) => Median(ticks[(int)section][..steps]);
+    internal double MedianMicros(Section section) => Median(ticks[(int)section][..steps]);
 
-    public double MeanMicros(Section section) => steps == 0 ? 0 : ticks[(int)section][..steps].Average() * 1e6 / Stopwatch.Frequency;
+    internal double MeanMicros(Section section) => steps == 0 ? 0 : ticks[(int)section][..steps].Average() * 1e6 / Stopwatch.Frequency;
 
     /// <summary>Median of the whole step (all sections together), microseconds.</summary>
-    public double MedianTotalMicros()
+    internal double MedianTotalMicros()
     {
         var total = new long[steps];
         for (int s = 0; s < Count; s++)

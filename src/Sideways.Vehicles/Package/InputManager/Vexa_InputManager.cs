@@ -58,11 +58,20 @@ public sealed class Vexa_InputManager : Behaviour
                     actions = new Vexa_InputActions();
                     actions.Enable();
                 }
-                catch (Exception e) when (e is Sideways.Engine.Input.InputDescriptionException or ArgumentException)
+                catch (Exception e) when (e is not OutOfMemoryException)
                 {
+                    // Tried once per manager, whatever went wrong: retrying every frame only floods the log.
                     // The car must still be drivable by replays and touch; the record simply stays at rest.
                     actionsFailed = true;
-                    Log.Error("Vehicle input map failed to load: " + e.Message);
+                    actions = null;
+                    if (e is Sideways.Engine.Input.InputDescriptionException or ArgumentException)
+                    {
+                        Log.Error("Vehicle input map failed to load: " + e.Message);
+                    }
+                    else
+                    {
+                        Log.Exception(e, "Vehicle input map failed to load");
+                    }
                 }
             }
 

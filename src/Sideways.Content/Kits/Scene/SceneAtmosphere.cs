@@ -2,7 +2,7 @@ using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
 
-namespace Sideways.Content.Shared;
+namespace Sideways.Content.Kits.Scene;
 
 /// <summary>
 /// A scene's sky, fog, ambient light and sun in one place. Fog takes the horizon's colour unless told

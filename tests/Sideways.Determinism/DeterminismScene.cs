@@ -1,12 +1,14 @@
 using System.Numerics;
+using Sideways.Engine;
+using Sideways.Engine.Physics;
 
-namespace Sideways.Engine.Physics;
+namespace Sideways.Determinism;
 
 /// <summary>
 /// A fixed scene for checking that physics repeats bit for bit: a car on four wheels driving into a pile of
-/// boxes. The benchmark executable runs it as <c>physics-hash</c> so a test can compare two processes.
+/// boxes. Its program prints the hash so a test can compare two processes.
 /// </summary>
-internal static class DeterminismScene
+public static class DeterminismScene
 {
     public const int DefaultSteps = 500;
 
@@ -19,7 +21,7 @@ internal static class DeterminismScene
         return Hash(bodies, wheels);
     }
 
-    internal static List<RigidBody> Build(out List<WheelCollider> wheels, int boxesPerSide = 4, int layers = 3)
+    public static List<RigidBody> Build(out List<WheelCollider> wheels, int boxesPerSide = 4, int layers = 3)
     {
         var bodies = new List<RigidBody>();
         wheels = [];
@@ -74,7 +76,7 @@ internal static class DeterminismScene
         return bodies;
     }
 
-    internal static ulong Hash(List<RigidBody> bodies, List<WheelCollider> wheels)
+    public static ulong Hash(List<RigidBody> bodies, List<WheelCollider> wheels)
     {
         ulong hash = 14695981039346656037UL;
         foreach (var rb in bodies)
