@@ -19,12 +19,17 @@ public static class ArenaHud
     public const string CanvasName = "HUD Canvas";
     public const string ResultPanelName = "Result Screen";
     public const string PausePanelName = "Paused Panel";
+    public const string OptionsScreenName = "Options Screen";
 
     /// <summary>The HUD draws over the other canvases of the scene.</summary>
     private const int SortingOrder = 10;
 
     /// <summary>Gap between the top edge and the top row of boxes.</summary>
     private const float TopUnits = 24f;
+
+    /// <summary>The options screen shown over the paused panel; the drive's pause keys close it.</summary>
+    public static SceneObject? OptionsScreenOf(Brask_UICanvasManager hud) =>
+        hud.transform.Find(OptionsScreenName)?.sceneObject;
 
     public static Brask_UICanvasManager Build(UiStyle? style = null)
     {
@@ -60,7 +65,9 @@ public static class ArenaHud
         var pause = ui.Button(g, "Pause Button", "II", UiPlace.At(TopRight, new Vector2(-margin, -164f), new Vector2(96f, 72f)), UiButtonKind.Secondary);
 
         var (result, resultPoints, award, distance, restart, quit) = ResultScreen(ui, root.transform);
-        var (paused, resume) = PausedPanel(ui, root.transform);
+        var (paused, resume, openOptions) = PausedPanel(ui, root.transform);
+        var options = OptionsOverPause(ui, root.transform);
+        openOptions.onClick.AddListener(() => options.SetActive(true));
 
         var hud = root.AddComponent<Brask_UICanvasManager>(h =>
         {
@@ -85,6 +92,7 @@ public static class ArenaHud
         resume.onClick.AddListener(() => Brask_GameplayManager.Instance?.Pause());
         result.SetActive(false);
         paused.SetActive(false);
+        options.SetActive(false);
         return hud;
     }
 
@@ -124,12 +132,25 @@ public static class ArenaHud
         return (screen, points, award, distance, restart, quit);
     }
 
-    private static (SceneObject panel, Button resume) PausedPanel(UiKit ui, Transform root)
+    private static (SceneObject panel, Button resume, Button options) PausedPanel(UiKit ui, Transform root)
     {
         var screen = ui.Dimmer(root, PausePanelName);
-        var card = ui.Card(screen.transform, "Paused Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 320f))).transform;
+        var card = ui.Card(screen.transform, "Paused Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 430f))).transform;
         ui.Label(card, "Paused Title", "PAUSED", UiPlace.At(Top, new Vector2(0f, -40f), new Vector2(500f, 90f)), 60f, TextAlignment.MiddleCenter, bold: true);
+        var options = ui.Button(card, "Options Button", "OPTIONS", UiPlace.At(Bottom, new Vector2(0f, 160f), new Vector2(320f, 90f)), UiButtonKind.Secondary);
         var resume = ui.Button(card, "Resume Button", "RESUME", UiPlace.At(Bottom, new Vector2(0f, 50f), new Vector2(320f, 90f)), UiButtonKind.Primary);
-        return (screen, resume);
+        return (screen, resume, options);
+    }
+
+    /// <summary>The options over a dimmed drive; BACK (or Escape) returns to the paused panel.</summary>
+    private static SceneObject OptionsOverPause(UiKit ui, Transform root)
+    {
+        var screen = ui.Dimmer(root, OptionsScreenName);
+        var card = ui.Card(screen.transform, "Options Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.OptionsScreen.RowsHeight + 110f)));
+        var focus = Options.OptionsScreen.Build(ui, card, () => screen.SetActive(false), ownsFocus: true, answersCancel: false);
+        var back = ui.Button(card.transform, "Options Back", "BACK", UiPlace.At(Bottom, new Vector2(0f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () => screen.SetActive(false));
+        var panel = card.GetComponent<Options.OptionsPanel>()!;
+        panel.focusOrder = [.. focus, back];
+        return screen;
     }
 }

@@ -58,7 +58,8 @@ public static class DriftArenaScene
         OutOfBounds();
         var spawn = SceneObject.Create("Spawn Point 0", SpawnPosition);
         ChaseCamera();
-        ArenaHud.Build();
+        var hud = ArenaHud.Build();
+        Sounds.SceneSound.Add();
 
         new SceneObject("Gameplay Manager").AddComponent<Brask_GameplayManager>(m =>
         {
@@ -68,7 +69,7 @@ public static class DriftArenaScene
             {
                 m.targetTime = driveSecondsOverride;
             }
-        }).sceneObject.AddComponent<RacePauseKeys>();
+        }).sceneObject.AddComponent<RacePauseKeys>(k => k.overPausePanel = ArenaHud.OptionsScreenOf(hud));
     }
 
     private static void Pad(Palette palette)

@@ -74,9 +74,8 @@ internal static class GarageMenus
 
     public static SceneObject OptionsMenu(UiKit ui, Transform t, Brask_MainMenuManager manager)
     {
-        var menu = ui.Panel(t, "Options Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(720f, 460f)));
+        var menu = ui.Panel(t, "Options Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.OptionsScreen.RowsHeight + 110f)));
         var m = menu.transform;
-        ui.Label(m, "Options Title", "OPTIONS", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(680f, 70f)), ui.style.headingFontSize, TextAlignment.MiddleCenter, bold: true);
 
         var confirm = ui.Panel(t, "Delete Profile Confirmation", UiPlace.At(Centre, Vector2.Zero, new Vector2(820f, 380f)));
         var c = confirm.transform;
@@ -92,13 +91,14 @@ internal static class GarageMenus
         MenuKeys(confirm, manager, [keep, wipe], menu);
         confirm.SetActive(false);
 
-        var delete = ui.Button(m, "Delete Profile", "DELETE PROFILE", UiPlace.At(Top, new Vector2(0f, -150f), new Vector2(520f, 84f)), UiButtonKind.Secondary, () =>
+        var focus = Options.OptionsScreen.Build(ui, menu, () => manager.OpenMenu(manager.carSelectMenu), ownsFocus: false, answersCancel: false);
+        var delete = ui.Button(m, "Delete Profile", "DELETE PROFILE", UiPlace.At(Bottom, new Vector2(200f, 36f), new Vector2(360f, 76f)), UiButtonKind.Danger, () =>
         {
             manager.OpenMenu(null);
             confirm.SetActive(true);
         });
-        var back = BackButton(ui, m, "Options Back", 36f, manager);
-        MenuKeys(menu, manager, [back, delete], manager.carSelectMenu);
+        var back = ui.Button(m, "Options Back", "BACK", UiPlace.At(Bottom, new Vector2(-200f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () => manager.OpenMenu(manager.carSelectMenu));
+        MenuKeys(menu, manager, [.. focus, delete, back], manager.carSelectMenu);
         return menu;
     }
 

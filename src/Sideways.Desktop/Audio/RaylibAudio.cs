@@ -4,7 +4,8 @@ namespace Sideways.Desktop.Audio;
 
 /// <summary>
 /// One raylib audio stream that the engine's mixer fills each frame. When the device will not open
-/// (no sound card, a headless box) the game carries on silently after one warning.
+/// (no sound card, a headless box) the game carries on silently after one warning. Made without a
+/// device (for recording), it mixes exactly a frame's length of sound each frame instead.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -13,12 +14,21 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly float[] buffer = new float[FramesPerBuffer * 2];
     private readonly StereoMix? mix;
+    private readonly bool deviceless;
+    private readonly float[] frameBuffer = [];
     private AudioStream stream;
     private bool open;
 
-    public RaylibAudio(StereoMix? mix)
+    public RaylibAudio(StereoMix? mix, bool useDevice = true)
     {
         this.mix = mix;
+        if (!useDevice)
+        {
+            deviceless = true;
+            frameBuffer = new float[SampleRate / 4 * 2];
+            return;
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -43,6 +53,18 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Update()
     {
+        if (deviceless)
+        {
+            // A long frame (over a quarter second) is cut short rather than buffered: the recording keeps time with play.
+            int frames = Math.Min((int)MathF.Round(Time.unscaledDeltaTime * SampleRate), frameBuffer.Length / 2);
+            if (frames > 0)
+            {
+                mix?.Invoke(frameBuffer.AsSpan(0, frames * 2), SampleRate);
+            }
+
+            return;
+        }
+
         if (!open)
         {
             return;

@@ -62,7 +62,8 @@ internal sealed class DesktopApp
         var input = new RaylibInput();
         var actionFeed = new InputActionFeed();
         input.consumers = actionFeed.Feed;
-        var audio = new RaylibAudio(AudioMixer.Mix);
+        var audio = new RaylibAudio(AudioMixer.Mix, useDevice: options.recordAudioPath is null);
+        using var recorder = options.recordAudioPath is { } recordPath ? WavRecorder.Start(recordPath) : null;
         var platform = new RaylibPlatform(renderer);
         var ui = new UiPainter(renderer.textures);
         renderer.overlay = ui.Paint;

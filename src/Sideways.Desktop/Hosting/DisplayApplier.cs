@@ -55,16 +55,22 @@ internal sealed class DisplayApplier
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
 
-        Raylib.SetTargetFPS(FrameRateCap(vsync));
+        // Vertical sync does not pace every driver (a virtual screen ignores it), so the display's own rate stays the cap.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int cap = FrameRateCap(vsync, refresh);
+        Raylib.SetTargetFPS(cap);
         Log.Info("Display: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight()
             + (DisplaySettings.fullscreen ? " full screen" : " windowed")
             + ", vsync " + (vsync ? "on" : "off")
-            + ", cap " + FrameRateCap(vsync)
+            + ", cap " + cap
             + ", quality " + DisplaySettings.qualityLevel + ".");
     }
 
-    /// <summary>The cap the loop runs at: the player's, else the package's wish, else 60 without vertical sync.</summary>
-    internal static int FrameRateCap(bool vsync)
+    /// <summary>
+    /// The cap the loop runs at: the player's, else the package's wish, else the display's refresh rate with
+    /// vertical sync, else 60.
+    /// </summary>
+    internal static int FrameRateCap(bool vsync, int refreshRate)
     {
         if (DisplaySettings.frameRateCap > 0)
         {
@@ -76,6 +82,6 @@ internal sealed class DisplayApplier
             return Application.targetFrameRate;
         }
 
-        return vsync ? 0 : 60;
+        return vsync && refreshRate > 0 ? refreshRate : 60;
     }
 }

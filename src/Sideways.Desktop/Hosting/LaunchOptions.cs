@@ -27,6 +27,9 @@ internal sealed class LaunchOptions
     /// <summary>Length of a drift-arena drive, seconds; null keeps the arena's own.</summary>
     public int? driveSeconds { get; private set; }
 
+    /// <summary>Absolute path of a WAV file to record the mixed sound into; the sound device is not used then.</summary>
+    public string? recordAudioPath { get; private set; }
+
     public bool help { get; private set; }
 
     public string? error { get; private set; }
@@ -44,6 +47,7 @@ internal sealed class LaunchOptions
           --frames N        quit after N frames
           --shot PATH       write a PNG of the last frame to PATH
           --drive-seconds N make a drift-arena drive last N seconds (default 100)
+          --record-audio PATH  write the mixed sound to a WAV file at PATH instead of the sound device
           --help            print this and exit
         """;
 
@@ -81,6 +85,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--shot":
                     options.shotPath = options.ReadPath(args, ref i);
+                    break;
+                case "--record-audio":
+                    options.recordAudioPath = options.ReadPath(args, ref i);
                     break;
                 default:
                     options.error = "Unknown option '" + arg + "'.";

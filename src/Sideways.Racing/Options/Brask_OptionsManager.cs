@@ -70,6 +70,7 @@ public sealed partial class Brask_OptionsManager : Behaviour
         static void Choose(int stored, Vexa_Settings.MobileController controller)
         {
             Prefs.SetInt(ProfileKeys.ControllerType, stored);
+            Log.Info("Option stored: " + ProfileKeys.ControllerType + " = " + stored);
             Vexa.SetMobileController(controller);
         }
     }
@@ -103,6 +104,7 @@ public sealed partial class Brask_OptionsManager : Behaviour
         if (slider is not null)
         {
             Prefs.SetInt(ProfileKeys.DrawDistance, (int)slider.value);
+            Log.Info("Option stored: " + ProfileKeys.DrawDistance + " = " + (int)slider.value);
         }
 
         OnOptionsChanged.Raise();
@@ -160,6 +162,7 @@ public sealed partial class Brask_OptionsManager : Behaviour
     {
         DisplaySettings.qualityLevel = level;
         Prefs.SetInt(OptionKeys.QualityLevel, level);
+        Log.Info("Option stored: " + OptionKeys.QualityLevel + " = " + level);
         ShowQuality(level);
     }
 
@@ -168,6 +171,7 @@ public sealed partial class Brask_OptionsManager : Behaviour
         if (slider is not null)
         {
             Prefs.SetFloat(key, slider.value);
+            Log.Info("Option stored: " + key + " = " + slider.value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         OnOptionsChanged.Raise();
@@ -178,6 +182,7 @@ public sealed partial class Brask_OptionsManager : Behaviour
         if (toggle is not null)
         {
             ProfileValues.SetFlag(key, toggle.isOn);
+            Log.Info("Option stored: " + key + " = " + (toggle.isOn ? 1 : 0));
         }
 
         OnOptionsChanged.Raise();

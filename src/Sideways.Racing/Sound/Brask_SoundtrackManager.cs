@@ -9,6 +9,7 @@ namespace Sideways.Racing.Sound;
 /// The music that follows the player from scene to scene: the menu loop in the garage, the driving loop
 /// anywhere else. The first manager survives scene loads; a later one removes itself. A change of music
 /// waits a second after the scene changes, and the outgoing loop fades out under the new one.
+/// A game started straight into a drive begins with the driving loop.
 /// </summary>
 public sealed class Brask_SoundtrackManager : Behaviour
 {
@@ -59,7 +60,9 @@ public sealed class Brask_SoundtrackManager : Behaviour
         Scenes.activeSceneChanged.Subscribe(sceneChanged);
         subscribed = true;
         audioSource.volume = Options.StoredOptions.MusicVolume * Options.Brask_QualitySettingsApplier.MusicShare;
-        audioSource.clip = Brask_Settings.Instance.mainMenuSoundtrack;
+        // The menu's loop when the game opens in the garage, as it normally does; a game started straight
+        // into a drive hears the driving loop from its first frame.
+        audioSource.clip = ClipFor(Scenes.GetActiveScene().buildIndex);
         audioSource.Play();
     }
 
