@@ -26,20 +26,27 @@ public sealed class Brask_QualitySettingsApplier : Behaviour
 
     public void Check()
     {
+        int drawDistance = StoredOptions.DrawDistance;
         if (Camera.main is { } camera)
         {
-            camera.farClipPlane = StoredOptions.DrawDistance;
+            camera.farClipPlane = drawDistance;
         }
 
-        AudioListener.volume = StoredOptions.MasterVolume;
+        float master = StoredOptions.MasterVolume;
+        AudioListener.volume = master;
+        float musicVolume = StoredOptions.MusicVolume;
         if (Brask_SoundtrackManager.Instance?.audioSource is { } music)
         {
-            music.volume = StoredOptions.MusicVolume * MusicShare;
+            music.volume = musicVolume * MusicShare;
         }
 
         float effects = StoredOptions.EffectsVolume;
         AudioMixer.main.SetFloat("EffectsVolume", effects <= 0f ? -80f : 20f * MathF.Log10(effects));
         StoredOptions.ApplyDisplay();
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        Log.Info("Options applied: draw distance " + drawDistance + " m, master " + master.ToString("0.##", culture)
+            + ", music " + musicVolume.ToString("0.##", culture) + ", effects " + effects.ToString("0.##", culture)
+            + ", quality " + DisplaySettings.qualityLevel);
     }
 
     protected override void OnEnable() => Brask_OptionsManager.OnOptionsChanged.Subscribe(check);
