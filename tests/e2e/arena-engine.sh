@@ -11,8 +11,11 @@ profile="$1"; wav="$2"; result_x="$3"; result_y="$4"; quit_x="$5"; quit_y="$6"; 
 
 start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --drive-seconds 14 --frames 100000 --record-audio "$wav"
 wait_for_line "Recording the mixed sound"
-recording_from=$(date +%s.%N)
 wait_for_window
+
+# The recording counts from the first frame, which loads the scene.
+wait_for_line "Scene loaded: 1 "
+recording_from=$(date +%s.%N)
 wait_for_line "Race Started"
 
 # How long a player sits at the line and then holds the pedal down, not waits for the game.

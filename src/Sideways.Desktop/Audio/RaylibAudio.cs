@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly StereoMix? mix;
     private readonly bool deviceless;
     private readonly float[] frameBuffer = [];
+    private double deviceFrameDebt;
     private AudioStream stream;
     private bool open;
 
@@ -55,11 +56,15 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (deviceless)
         {
-            // A long frame (over a quarter second) is cut short rather than buffered: the recording keeps time with play.
-            int frames = Math.Min((int)MathF.Round(Time.unscaledDeltaTime * SampleRate), frameBuffer.Length / 2);
-            if (frames > 0)
+            // Exactly the frame's length, in pieces for a long frame, so the recording keeps time with the game.
+            deviceFrameDebt += Time.unscaledDeltaTime * SampleRate;
+            int frames = (int)deviceFrameDebt;
+            deviceFrameDebt -= frames;
+            while (frames > 0)
             {
-                mix?.Invoke(frameBuffer.AsSpan(0, frames * 2), SampleRate);
+                int piece = Math.Min(frames, frameBuffer.Length / 2);
+                mix?.Invoke(frameBuffer.AsSpan(0, piece * 2), SampleRate);
+                frames -= piece;
             }
 
             return;

@@ -46,6 +46,13 @@ public partial class ArenaEngineSoundWindowTests(ITestOutputHelper output)
             Assert.True(pressed.Success, "the script never said when the throttle went down");
             float from = float.Parse(pressed.Groups[1].Value, CultureInfo.InvariantCulture);
 
+            // Where a maintainer can play it, whatever the checks below find.
+            string keep = System.Environment.GetEnvironmentVariable("SIDEWAYS_E2E_SHOTS") is { Length: > 0 } dir ? dir : Path.GetTempPath();
+            Directory.CreateDirectory(keep);
+            string kept = Path.Combine(keep, "arena-engine.wav");
+            File.Copy(wav, kept, true);
+            output.WriteLine("The recording is at " + kept);
+
             var sound = WavFile.Read(wav);
             output.WriteLine("Recorded " + sound.seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s; throttle from " + from.ToString("0.00", CultureInfo.InvariantCulture) + " s");
             Assert.True(sound.seconds > from + 10f, "the recording stops before the throttle was released");
@@ -61,14 +68,8 @@ public partial class ArenaEngineSoundWindowTests(ITestOutputHelper output)
             Assert.True(idleLevel > 0.005, "the idling engine is not heard");
             Assert.True(heldLevel > 0.03, "the engine on the throttle is not heard");
             Assert.True(heldLevel > idleLevel * 1.5, "the engine is no louder on the throttle than at idle");
-            Assert.True(launchTone > idleTone * 1.3, "the engine tone does not rise when it revs");
+            Assert.True(launchTone > idleTone * 1.5, "the engine tone does not rise when it revs");
 
-            // Where a maintainer can play it.
-            string keep = System.Environment.GetEnvironmentVariable("SIDEWAYS_E2E_SHOTS") is { Length: > 0 } dir ? dir : Path.GetTempPath();
-            Directory.CreateDirectory(keep);
-            string kept = Path.Combine(keep, "arena-engine.wav");
-            File.Copy(wav, kept, true);
-            output.WriteLine("The recording is at " + kept);
         }
         finally
         {

@@ -42,12 +42,12 @@ internal sealed class WavFile
         return Math.Sqrt(sum / Math.Max(1, count));
     }
 
-    /// <summary>The amplitude-weighted mean frequency between 30 and 1000 Hz: where the engine's tone sits.</summary>
+    /// <summary>The amplitude-weighted mean frequency between 30 and 400 Hz: where the engine's firing and its first harmonics sit.</summary>
     public double LowCentroid(float from, float to)
     {
         var (start, count) = Span(from, to);
         double weighted = 0, total = 0;
-        for (double hz = 30; hz <= 1000; hz += 5)
+        for (double hz = 30; hz <= 400; hz += 5)
         {
             double w = 2 * Math.PI * hz / rate, coeff = 2 * Math.Cos(w), s1 = 0, s2 = 0;
             for (int i = start; i < start + count; i++)
