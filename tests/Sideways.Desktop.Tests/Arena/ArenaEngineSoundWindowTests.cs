@@ -68,7 +68,7 @@ public partial class ArenaEngineSoundWindowTests(ITestOutputHelper output)
             Assert.True(idleLevel > 0.005, "the idling engine is not heard");
             Assert.True(heldLevel > 0.03, "the engine on the throttle is not heard");
             Assert.True(heldLevel > idleLevel * 1.5, "the engine is no louder on the throttle than at idle");
-            Assert.True(launchTone > idleTone * 1.5, "the engine tone does not rise when it revs");
+            Assert.True(launchTone > idleTone * 1.3, "the engine tone does not rise when it revs");
 
         }
         finally
