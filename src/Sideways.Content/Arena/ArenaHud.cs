@@ -20,6 +20,7 @@ public static class ArenaHud
     public const string ResultPanelName = "Result Screen";
     public const string PausePanelName = "Paused Panel";
     public const string OptionsScreenName = "Options Screen";
+    public const string ControlsScreenName = "Controls Screen";
 
     /// <summary>The HUD draws over the other canvases of the scene.</summary>
     private const int SortingOrder = 10;
@@ -27,9 +28,13 @@ public static class ArenaHud
     /// <summary>Gap between the top edge and the top row of boxes.</summary>
     private const float TopUnits = 24f;
 
-    /// <summary>The options screen shown over the paused panel; the drive's pause keys close it.</summary>
-    public static SceneObject? OptionsScreenOf(Brask_UICanvasManager hud) =>
-        hud.transform.Find(OptionsScreenName)?.sceneObject;
+    /// <summary>The screens shown over the paused panel, in the order they stack: options, then controls.</summary>
+    public static SceneObject?[] ScreensOverPause(Brask_UICanvasManager hud) =>
+        [hud.transform.Find(OptionsScreenName)?.sceneObject, hud.transform.Find(ControlsScreenName)?.sceneObject];
+
+    /// <summary>True while the controls screen waits for a new control, whose Escape is its own.</summary>
+    public static bool ChoosingControl(Brask_UICanvasManager hud) =>
+        hud.transform.Find(ControlsScreenName)?.sceneObject.GetComponentInChildren<Options.ControlsPage>(true) is { holdsEscape: true };
 
     public static Brask_UICanvasManager Build(UiStyle? style = null)
     {
@@ -67,7 +72,9 @@ public static class ArenaHud
         var (result, resultPoints, award, distance, restart, quit) = ResultScreen(ui, root.transform);
         var (paused, resume, openOptions) = PausedPanel(ui, root.transform);
         var options = OptionsOverPause(ui, root.transform);
+        var controls = ControlsOverPause(ui, root.transform);
         openOptions.onClick.AddListener(() => options.SetActive(true));
+        root.transform.Find(OptionsScreenName)!.FindDeep("Open Controls")!.sceneObject.GetComponent<Button>()!.onClick.AddListener(() => controls.SetActive(true));
 
         var hud = root.AddComponent<Brask_UICanvasManager>(h =>
         {
@@ -93,6 +100,7 @@ public static class ArenaHud
         result.SetActive(false);
         paused.SetActive(false);
         options.SetActive(false);
+        controls.SetActive(false);
         return hud;
     }
 
@@ -148,9 +156,24 @@ public static class ArenaHud
         var screen = ui.Dimmer(root, OptionsScreenName);
         var card = ui.Card(screen.transform, "Options Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.OptionsScreen.RowsHeight + 110f)));
         var focus = Options.OptionsScreen.Build(ui, card, () => screen.SetActive(false), ownsFocus: true, answersCancel: false);
-        var back = ui.Button(card.transform, "Options Back", "BACK", UiPlace.At(Bottom, new Vector2(0f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () => screen.SetActive(false));
+        var back = ui.Button(card.transform, "Options Back", "BACK", UiPlace.At(Bottom, new Vector2(-170f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () => screen.SetActive(false));
+        var controls = ui.Button(card.transform, "Open Controls", "CONTROLS", UiPlace.At(Bottom, new Vector2(170f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary);
         var panel = card.GetComponent<Options.OptionsPanel>()!;
-        panel.focusOrder = [.. focus, back];
+        panel.focusOrder = [.. focus, controls, back];
+        return screen;
+    }
+
+    /// <summary>The controls page over the options; BACK (or Escape, when no control is being chosen) returns to them.</summary>
+    private static SceneObject ControlsOverPause(UiKit ui, Transform root)
+    {
+        var screen = ui.Dimmer(root, ControlsScreenName);
+        var card = ui.Card(screen.transform, "Controls Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.ControlsScreen.Height)));
+        var (_, focus) = Options.ControlsScreen.Build(ui, card, () => screen.SetActive(false));
+        card.AddComponent<Options.OptionsPanel>(o =>
+        {
+            o.focusOrder = [.. focus];
+            o.answersCancel = false;
+        });
         return screen;
     }
 }

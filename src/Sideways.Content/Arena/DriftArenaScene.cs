@@ -69,7 +69,11 @@ public static class DriftArenaScene
             {
                 m.targetTime = driveSecondsOverride;
             }
-        }).sceneObject.AddComponent<RacePauseKeys>(k => k.overPausePanel = ArenaHud.OptionsScreenOf(hud));
+        }).sceneObject.AddComponent<RacePauseKeys>(k =>
+        {
+            k.overPausePanels = ArenaHud.ScreensOverPause(hud);
+            k.holdKeys = () => ArenaHud.ChoosingControl(hud);
+        });
     }
 
     private static void Pad(Palette palette)

@@ -9,16 +9,24 @@ namespace Sideways.Racing.Race;
 /// </summary>
 public sealed class RacePauseKeys : Behaviour
 {
-    /// <summary>A screen shown over the paused panel; none when the drive has none.</summary>
-    public SceneObject? overPausePanel;
+    /// <summary>Screens shown over the paused panel, each over the one before; the last one open closes first.</summary>
+    public SceneObject?[] overPausePanels = [];
+
+    /// <summary>While this says so, the keys belong to a screen's own work (a control being chosen).</summary>
+    public Func<bool>? holdKeys;
 
     protected override void Update()
     {
         bool pressed = (Keyboard.current?[Key.Escape].wasPressedThisFrame ?? false)
             || (Gamepad.current?[GamepadButton.Start].wasPressedThisFrame ?? false);
-        if (overPausePanel is { activeSelf: true } over)
+        for (int i = overPausePanels.Length - 1; i >= 0; i--)
         {
-            if (pressed || (Gamepad.current?[GamepadButton.East].wasPressedThisFrame ?? false))
+            if (overPausePanels[i] is not { activeSelf: true } over)
+            {
+                continue;
+            }
+
+            if ((pressed || (Gamepad.current?[GamepadButton.East].wasPressedThisFrame ?? false)) && holdKeys?.Invoke() != true)
             {
                 over.SetActive(false);
             }
