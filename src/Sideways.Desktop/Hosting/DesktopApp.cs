@@ -29,6 +29,9 @@ internal sealed class DesktopApp
         var profile = ProfileOpener.Open(options.profilePath, out var profileNotice);
         Prefs.Open(profile);
         GameContent.Register();
+
+        // The stored display choices, before the window opens: its sample count is fixed from then on.
+        Sideways.Racing.Options.StoredOptions.ApplyDisplay();
         if (options.driveSeconds is { } driveSeconds)
         {
             Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
