@@ -5,7 +5,7 @@ namespace Sideways.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Sideways.Bench -- list` shows what can run:
-/// the name of a harness runs it; anything else goes to BenchmarkDotNet (for example `--filter *Loop*`).
+/// the name of a harness runs it; anything else goes to BenchmarkDotNet.
 /// </summary>
 internal static class Program
 {
@@ -24,7 +24,7 @@ internal static class Program
                 Console.WriteLine(h.name.PadRight(16) + h.description);
             }
 
-            Console.WriteLine("(anything else is passed to BenchmarkDotNet, e.g. --filter *Loop*)");
+            Console.WriteLine("(anything else is passed to BenchmarkDotNet)");
             return 0;
         }
 

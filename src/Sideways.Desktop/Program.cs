@@ -1,3 +1,4 @@
+using Sideways.Content;
 using Sideways.Desktop.Hosting;
 
 namespace Sideways.Desktop;
@@ -7,23 +8,39 @@ internal static class Program
     private static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
+
+        // The scenes are known before anything opens, so help and a wrong --scene answer from the registry itself.
+        GameContent.Register();
+        string scenes = SceneRegistry.Summary();
         if (options.help)
         {
-            Console.WriteLine(LaunchOptions.usage);
-            return 0;
+            Console.WriteLine(LaunchOptions.Usage(scenes));
+            return ExitCodes.Success;
         }
 
         if (options.error is not null)
         {
             Console.Error.WriteLine(options.error);
-            Console.Error.WriteLine(LaunchOptions.usage);
-            return 2;
+            Console.Error.WriteLine(LaunchOptions.Usage(scenes));
+            return ExitCodes.BadCommandLine;
         }
 
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (options.scene is { } scene && !SceneRegistry.TryGet(scene, out _))
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return 4;
+            Console.Error.WriteLine("There is no scene " + scene + ". The scenes are: " + scenes + ".");
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (options.shotPath is { } shot && ShotTarget.Problem(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
+            return ExitCodes.NoDisplay;
         }
 
         Log.ClearSinks();
@@ -34,7 +51,7 @@ internal static class Program
         StreamWriter? logFile = null;
         try
         {
-            logFile = LogFiles.OpenLog(ProfileLocation.ResolveLogPath());
+            logFile = LogFiles.OpenLog(ProfileLocation.ResolveLogPath(), DateTimeOffset.UtcNow, RunDescription(args));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,7 +60,7 @@ internal static class Program
 
         if (logFile is not null)
         {
-            file = new RepeatLimitingLogSink(new TextWriterLogSink(logFile));
+            file = new RepeatLimitingLogSink(new TimestampedLogSink(new TextWriterLogSink(logFile), () => DateTimeOffset.UtcNow));
             Log.AddSink(file);
         }
 
@@ -54,7 +71,7 @@ internal static class Program
         catch (Exception e)
         {
             Log.Exception(e, "Sideways City stopped");
-            return 1;
+            return ExitCodes.Crashed;
         }
         finally
         {
@@ -63,4 +80,7 @@ internal static class Program
             logFile?.Dispose();
         }
     }
+
+    private static string RunDescription(string[] args) =>
+        "process " + Environment.ProcessId + (args.Length > 0 ? ", arguments " + string.Join(' ', args) : ", no arguments");
 }

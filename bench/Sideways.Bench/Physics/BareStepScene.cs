@@ -19,7 +19,7 @@ internal sealed class BareStepScene : IDisposable
     private readonly RigidBody car;
     private readonly float dt;
 
-    public BareStepScene(float stepSeconds)
+    public BareStepScene(int boxes, float stepSeconds)
     {
         dt = stepSeconds;
         float angularDamping = StepScenePlan.AngularDragPerSecond * dt / (1f + StepScenePlan.AngularDragPerSecond * dt);
@@ -31,7 +31,7 @@ internal sealed class BareStepScene : IDisposable
         ground.Friction = StepScenePlan.Friction;
         ground.Restitution = 0f;
 
-        foreach (var p in StepScenePlan.BoxPositions())
+        foreach (var p in StepScenePlan.BoxPositions(boxes))
         {
             bodies.Add(CreateLikeOurs(J(Vector3.One), J(p), StepScenePlan.BoxMass, angularDamping));
         }

@@ -14,14 +14,14 @@ internal sealed class OurStepScene : IDisposable
     private readonly RigidBody car;
     private readonly float dt;
 
-    public OurStepScene(float driveTorque, float stepSeconds)
+    public OurStepScene(int boxes, float driveTorque, float stepSeconds)
     {
         dt = stepSeconds;
         host = new HeadlessHost { frameSeconds = stepSeconds };
         var ground = new SceneObject("Ground");
         ground.transform.position = StepScenePlan.GroundPosition;
         ground.AddComponent<BoxCollider>(c => c.size = StepScenePlan.GroundSize);
-        foreach (var p in StepScenePlan.BoxPositions())
+        foreach (var p in StepScenePlan.BoxPositions(boxes))
         {
             var box = new SceneObject("Box");
             box.transform.position = p;

@@ -9,34 +9,47 @@ using Sideways.Engine.Rendering;
 namespace Sideways.Bench.Render;
 
 /// <summary>
-/// Our renderer drawing the showcase scaled up to 2,000 primitives (with sky, blob shadows, particles,
-/// transparency and the UI) next to a bare raylib loop that draws the same uploaded meshes with the same
-/// shader and matrices but no culling and nothing else, alternating in one window.
+/// Our renderer drawing the showcase scaled up to a number of primitives (with sky, blob shadows, particles,
+/// transparency and the UI) next to a bare raylib loop that draws exactly the meshes our renderer keeps after
+/// culling, with the same shader and matrices and nothing else, in one window. Both are warmed first; then
+/// the two sides take turns round by round (which goes first alternates too), and the ratio is reported as
+/// the median and spread over the rounds.
+/// Arguments: "--primitives N" (default 2,000), "--rounds N" (default 7), "scale" for 500, 2,000 and 8,000.
 /// Needs a display; without one it runs itself again under xvfb-run.
 /// </summary>
 internal sealed class RenderHarness : IHarness
 {
-    private const int Primitives = 2000;
-    private const int FramesPerRound = 200;
-    private const int Rounds = 3;
+    private const int FramesPerRound = 100;
+
+    private static string[] relaunchArgs = [];
 
     public string name => "render";
 
-    public string description => "showcase at 2,000 primitives: our renderer vs a bare raylib loop (needs X or xvfb-run)";
+    public string description => "showcase at N primitives: our renderer vs a bare raylib loop drawing the same culled set (needs X or xvfb-run); args: [--primitives N] [--rounds N] [scale]";
 
     public int Run(string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
+            relaunchArgs = args;
             return RelaunchUnderXvfb();
         }
 
+        int rounds = BenchArgs.Int(args, "--rounds", 7);
+        int[] sizes = args.Contains("scale") ? [500, 2000, 8000] : [BenchArgs.Int(args, "--primitives", 2000)];
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Sideways City bench");
         Raylib.SetTargetFPS(0);
         try
         {
-            return Measure();
+            Console.WriteLine("| primitives | drawn (ours / bare) | ours ms/frame | bare ms/frame | ratio median | ratio spread | our bytes/frame |");
+            Console.WriteLine("|---|---|---|---|---|---|---|");
+            foreach (int size in sizes)
+            {
+                Measure(size, rounds);
+            }
+
+            return 0;
         }
         finally
         {
@@ -44,9 +57,9 @@ internal sealed class RenderHarness : IHarness
         }
     }
 
-    private static int Measure()
+    private static void Measure(int primitives, int rounds)
     {
-        using var host = new HeadlessHost();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
         int baseCount;
         using (new HeadlessHost())
         {
@@ -55,7 +68,7 @@ internal sealed class RenderHarness : IHarness
         }
 
         using var world = new HeadlessHost();
-        ShowcaseScene.Build(Math.Max(0, Primitives - baseCount));
+        ShowcaseScene.Build(Math.Max(0, primitives - baseCount));
         world.RunFrames(2);
         using var renderer = new RaylibRenderer();
         using var ui = new UiPainter(renderer.textures);
@@ -75,32 +88,47 @@ internal sealed class RenderHarness : IHarness
         }
 
         long allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 60;
-        double ours = 0, raw = 0;
-        for (int round = 0; round < Rounds; round++)
+        var ours = new double[rounds];
+        var raw = new double[rounds];
+        var ratios = new double[rounds];
+        for (int round = 0; round < rounds; round++)
         {
-            ours += Time(() => renderer.Render(world.world));
-            raw += Time(bare.Frame);
+            if (round % 2 == 0)
+            {
+                ours[round] = Time(() => renderer.Render(world.world));
+                raw[round] = Time(bare.Frame);
+            }
+            else
+            {
+                raw[round] = Time(bare.Frame);
+                ours[round] = Time(() => renderer.Render(world.world));
+            }
+
+            ratios[round] = ours[round] / raw[round];
         }
 
-        ours /= Rounds;
-        raw /= Rounds;
-        Console.WriteLine("renderers in scene        " + RenderRegistry.renderers.Count + " (drawn after culling: " + renderer.drawnLastFrame + ", bare loop draws " + bare.drawCount + ")");
-        Console.WriteLine("our renderer, ms/frame    " + ours.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
-        Console.WriteLine("bare raylib, ms/frame     " + raw.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
-        Console.WriteLine("our renderer, bytes/frame " + allocatedPerFrame + " (UI commands: " + ui.commandsLastFrame + ")");
-        Console.WriteLine("ratio (ours / bare)       " + (ours / raw).ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
-        return 0;
+        Console.WriteLine(string.Format(inv, "| {0} | {1} / {2} | {3:F3} | {4:F3} | {5:F3} | {6:F3}–{7:F3} | {8} |",
+            RenderRegistry.renderers.Count, renderer.drawnLastFrame, bare.drawCount, Median(ours), Median(raw), Median(ratios), ratios.Min(), ratios.Max(), allocatedPerFrame));
     }
 
+    private static double Median(double[] values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>Median ms of a round's frames, so a frame the machine took away counts once, not by its length.</summary>
     private static double Time(Action frame)
     {
-        var watch = Stopwatch.StartNew();
+        var samples = new double[FramesPerRound];
         for (int i = 0; i < FramesPerRound; i++)
         {
+            long t0 = Stopwatch.GetTimestamp();
             frame();
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
 
-        return watch.Elapsed.TotalMilliseconds / FramesPerRound;
+        return Median(samples);
     }
 
     private static int RelaunchUnderXvfb()
@@ -125,6 +153,11 @@ internal sealed class RenderHarness : IHarness
         }
 
         start.ArgumentList.Add("render");
+        foreach (var a in relaunchArgs)
+        {
+            start.ArgumentList.Add(a);
+        }
+
         try
         {
             using var process = Process.Start(start)!;
@@ -138,7 +171,10 @@ internal sealed class RenderHarness : IHarness
         }
     }
 
-    /// <summary>The least a raylib program does to show the same meshes: clear, one camera, a DrawMesh per submesh, swap.</summary>
+    /// <summary>
+    /// The least a raylib program does to show the same meshes our renderer draws: the ones inside the camera's
+    /// view (the same test, so the same set), clear, one camera, a DrawMesh per submesh, swap.
+    /// </summary>
     private sealed unsafe class BareLoop
     {
         private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color)> draws = [];
@@ -150,9 +186,23 @@ internal sealed class RenderHarness : IHarness
         {
             material = Raylib.LoadMaterialDefault();
             material.Shader = renderer.shader.shader;
+            var main = Sideways.Engine.Rendering.Camera.main!;
+            var eye = main.transform.position;
+            var cone = new ViewCone(eye, main.transform.rotation, main.TanHalfFov(), 1280f / 720f, main.farClipPlane);
             foreach (var r in RenderRegistry.renderers)
             {
-                var gpu = renderer.meshes.Get(r.mesh!);
+                if (r.mesh is not { vertexCount: > 0 } mesh)
+                {
+                    continue;
+                }
+
+                var bounds = mesh.bounds.Transformed(r.transform.localToWorldMatrix);
+                if (!cone.Sees(bounds.center, bounds.extents.Length()))
+                {
+                    continue;
+                }
+
+                var gpu = renderer.meshes.Get(mesh);
                 for (int s = 0; s < gpu.submeshes.Length; s++)
                 {
                     if (gpu.submeshes[s].VaoId != 0)
@@ -162,7 +212,6 @@ internal sealed class RenderHarness : IHarness
                 }
             }
 
-            var main = Sideways.Engine.Rendering.Camera.main!;
             view = GlMatrices.ToRaylib(GlMatrices.View(main));
             projection = GlMatrices.ToRaylib(GlMatrices.Projection(main, 1280f / 720f));
         }

@@ -55,6 +55,10 @@ public static class DriftArenaScene
         Barriers(palette);
         Cones(palette);
         FloodLights(palette, night);
+        if (night)
+        {
+            ArenaNightLights.Build(palette);
+        }
         OutOfBounds();
         var spawn = SceneObject.Create("Spawn Point 0", SpawnPosition);
         ChaseCamera();

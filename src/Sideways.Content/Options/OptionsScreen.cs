@@ -100,7 +100,7 @@ public static class OptionsScreen
         manager.frameRateCap = SliderRow("Frame Cap", "FRAME CAP", 0f, OptionsChoices.MaximumFrameRateCap, manager.SetFrameRateCap, v => OptionsChoices.FrameCapText(v.value));
 
         Caption("ANTI-ALIASING");
-        manager.antiAliasing = ToggleAt("Anti Aliasing", "ON (FROM NEXT START)", ControlX, 580f, manager.SetAntiAliasing);
+        manager.antiAliasing = ToggleAt("Anti Aliasing", "ON", ControlX, 300f, manager.SetAntiAliasing);
         row++;
 
         Caption("TOUCH CONTROLS");

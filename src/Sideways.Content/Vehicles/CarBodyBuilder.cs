@@ -85,8 +85,9 @@ public static class CarBodyBuilder
             {
                 l.type = spot ? LightType.Spot : LightType.Point;
                 l.color = lit;
-                l.intensity = spot ? 1.6f : 0.8f;
-                l.range = spot ? 30f : 4f;
+                // Headlights bright and long enough to light the road ahead at night, not just tint the bonnet.
+                l.intensity = spot ? 2.8f : 0.8f;
+                l.range = spot ? 40f : 4f;
                 l.spotAngle = 40f;
                 l.enabled = false;
             });

@@ -93,6 +93,7 @@ public static class CarTemplates
         Part<Vexa_Damage>(root, "Damage");
         Part<Vexa_Particles>(root, "Particles");
         Part<Vexa_Audio>(root, "Audio", a => CarAudio.Dress(a, design));
+        root.AddComponent<Vexa_SkidMarks>();
         var addons = Part<Vexa_OtherAddonsManager>(root, "OtherAddons");
         addons.sceneObject.AddComponent<Vexa_NOS>();
 

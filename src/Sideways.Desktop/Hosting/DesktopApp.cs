@@ -26,33 +26,47 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        var profile = ProfileOpener.Open(options.profilePath, out var profileNotice);
-        Prefs.Open(profile);
-        GameContent.Register();
+        var startup = new StartupClock();
 
-        // The stored display choices, before the window opens: its sample count is fixed from then on.
-        Sideways.Racing.Options.StoredOptions.ApplyDisplay();
-        if (options.driveSeconds is { } driveSeconds)
+        // Opening the profile touches neither the window nor the GPU, so it runs while the window opens, which
+        // is the longest wait of the start. The content is registered before this, by the launcher, because the
+        // scene list of the help and of the scene check comes from it.
+        var preparing = Task.Run(() =>
         {
-            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
-        }
+            var opened = ProfileOpener.Open(options.profilePath, out var notice);
+            Prefs.Open(opened);
+            return (opened, notice);
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (DisplaySettings.antiAliasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
+        // The window asks for multisampling whatever the profile says: it opens while the profile is still
+        // being read, and its sample count cannot change later. Vertical sync and the frame cap follow the
+        // stored choices from the first frame on (DisplayApplier).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width, options.height, "Sideways City");
         if (!Raylib.IsWindowReady())
         {
+            // Waited for first, so the worker's log lines are all written before this one.
+            preparing.GetAwaiter().GetResult().opened.Dispose();
             Log.Error("The window could not be opened.");
-            return 3;
+            return ExitCodes.NoWindow;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Nothing on this thread logs until the worker is done: the log sinks are not shared between threads.
+        startup.Mark("window (profile and content alongside)");
+        var (profile, profileNotice) = preparing.GetAwaiter().GetResult();
+        startup.Mark("rest of profile and content");
+        if (options.driveSeconds is { } driveSeconds)
+        {
+            Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
+        }
+
+        // The stored display choices, then the command line's full screen over them.
+        Sideways.Racing.Options.StoredOptions.ApplyDisplay();
         if (options.fullscreen)
         {
             DisplaySettings.fullscreen = true;
@@ -85,6 +99,7 @@ internal sealed class DesktopApp
             using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
             var context = new DesktopContext(loop, renderer, input, audio);
             configure?.Invoke(context);
+            startup.Mark("renderer, input and audio");
             StartScene();
 
             while (!Raylib.WindowShouldClose())
@@ -98,13 +113,19 @@ internal sealed class DesktopApp
                 display.ApplyIfChanged();
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
                 framesRun++;
+                if (framesRun == 1)
+                {
+                    startup.Mark("scene and first frame");
+                    Log.Info(startup.Summary());
+                }
+
                 if (!keepGoing || last)
                 {
                     break;
                 }
             }
 
-            if (options.shotPath is { } finalShot && renderer.lastScreenshot is null)
+            if (options.shotPath is { } finalShot && !renderer.screenshotAttempted)
             {
                 // The game quit before the planned last frame: draw one more for the picture.
                 renderer.RequestScreenshot(finalShot);
@@ -123,7 +144,13 @@ internal sealed class DesktopApp
             profile.Dispose();
         }
 
-        return 0;
+        if (options.shotPath is not null && renderer.lastScreenshot is null)
+        {
+            // The renderer has logged why; the caller still has to hear that the picture it asked for is missing.
+            return ExitCodes.ShotNotWritten;
+        }
+
+        return ExitCodes.Success;
     }
 
     private void StartScene()

@@ -34,12 +34,13 @@ internal sealed class LaunchOptions
 
     public string? error { get; private set; }
 
-    public static string usage =>
-        """
+    /// <summary>The help text; <paramref name="scenes"/> is the registry's own list, so help never names a scene the game lacks.</summary>
+    public static string Usage(string scenes) =>
+        $"""
         Sideways City
 
         usage: Sideways.Desktop [options]
-          --scene N         start in scene N (0 garage, 1 drift arena, 2 city, 3 on foot, 90 showcase)
+          --scene N         start in scene N ({scenes})
           --profile PATH    use this profile database instead of the default
           --width W         window width in pixels (default 1280)
           --height H        window height in pixels (default 720)

@@ -60,6 +60,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Path of the last screenshot written, null when none was or it failed.</summary>
     public string? lastScreenshot { get; private set; }
 
+    /// <summary>A screenshot was tried this run, written or not; a failed one is logged once and not tried again.</summary>
+    public bool screenshotAttempted { get; private set; }
+
     public void Render(World world)
     {
         int width = Raylib.GetScreenWidth();
@@ -356,6 +359,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void WriteScreenshot(string path)
     {
+        screenshotAttempted = true;
         Rlgl.DrawRenderBatchActive();
         try
         {

@@ -32,7 +32,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 
     public Font bold { get; }
 
-    public Utf8Cache strings { get; } = new();
+    public Utf8Scratch strings { get; } = new();
 
     public Font For(bool isBold) => isBold ? bold : regular;
 

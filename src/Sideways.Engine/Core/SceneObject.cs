@@ -115,9 +115,14 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        transform?.NoteHierarchyChanged();
     }
 
-    internal void DetachComponent(Component component) => components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        components.Remove(component);
+        transform.NoteHierarchyChanged();
+    }
 
     public T? GetComponent<T>()
         where T : class

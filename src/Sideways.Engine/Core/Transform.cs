@@ -14,6 +14,7 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
+    private ITransformWatcher? firstWatcher;
 
     internal List<Transform> childList => children;
 
@@ -22,6 +23,12 @@ public sealed class Transform : Component
 
     /// <summary>Goes up whenever this transform or an ancestor moves; unlike <see cref="hasChanged"/> nobody resets it.</summary>
     internal int changeCount { get; private set; }
+
+    /// <summary>
+    /// Goes up whenever an object joins, leaves or changes place in the tree at or under this transform, or
+    /// one of those objects gains or loses a component: a cache of what lies below can tell it is stale.
+    /// </summary>
+    public int hierarchyVersion { get; private set; }
 
     public Transform? parent
     {
@@ -244,6 +251,7 @@ public sealed class Transform : Component
         }
         else
         {
+            parentTransform.NoteHierarchyChanged();
             parentTransform.children.Remove(this);
         }
 
@@ -257,6 +265,8 @@ public sealed class Transform : Component
             newParent.children.Add(this);
             SetSceneRecursive(newParent.sceneObject.scene);
         }
+
+        NoteHierarchyChanged();
 
         if (worldPositionStays)
         {
@@ -288,6 +298,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        parentTransform?.NoteHierarchyChanged();
         parentTransform?.children.Remove(this);
         parentTransform = null;
     }
@@ -361,6 +372,7 @@ public sealed class Transform : Component
             return;
         }
 
+        parentTransform.NoteHierarchyChanged();
         var siblings = parentTransform.children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
@@ -370,11 +382,58 @@ public sealed class Transform : Component
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        for (var w = firstWatcher; w is not null; w = w.nextWatcher)
+        {
+            if (w == watcher)
+            {
+                return;
+            }
+        }
+
+        watcher.nextWatcher = firstWatcher;
+        firstWatcher = watcher;
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (firstWatcher == watcher)
+        {
+            firstWatcher = watcher.nextWatcher;
+            watcher.nextWatcher = null;
+            return;
+        }
+
+        for (var w = firstWatcher; w is not null; w = w.nextWatcher)
+        {
+            if (w.nextWatcher == watcher)
+            {
+                w.nextWatcher = watcher.nextWatcher;
+                watcher.nextWatcher = null;
+                return;
+            }
+        }
+    }
+
+    internal void NoteHierarchyChanged()
+    {
+        for (var t = this; t is not null; t = t.parentTransform)
+        {
+            t.hierarchyVersion++;
+        }
+    }
+
     private void MarkDirty()
     {
         hasChanged = true;
         changeCount++;
         worldDirty = true;
+        for (var w = firstWatcher; w is not null; w = w.nextWatcher)
+        {
+            w.TransformMoved();
+        }
+
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -76,8 +76,9 @@ public static class DisplaySettings
     }
 
     /// <summary>
-    /// Multisampled edges. The window's sample count is fixed when it opens, so a change shows from the
-    /// next start; the value is kept here so the launcher can read it.
+    /// The player's wish for multisampled edges. A window's sample count is fixed when it opens, and the
+    /// desktop opens its window while the profile is still being read, so it always asks for multisampling;
+    /// the wish is kept here for a backend that can honour it.
     /// </summary>
     public static bool antiAliasing
     {

@@ -42,6 +42,16 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half-angle in degrees of the cone around the object's forward axis that particles leave in.</summary>
     public float shapeAngle { get; set; } = 25f;
 
+    /// <summary>
+    /// World height of the ground under the effect, metres; no particle's centre sinks below it by less than
+    /// <see cref="groundClearance"/> of its size, so a growing puff rides up instead of being cut flat by the
+    /// road. Negative infinity (the default) leaves particles free.
+    /// </summary>
+    public float groundHeight { get; set; } = float.NegativeInfinity;
+
+    /// <summary>Share of a particle's current size its centre keeps above <see cref="groundHeight"/>; a half keeps the whole billboard clear.</summary>
+    public float groundClearance { get; set; } = 0.5f;
+
     /// <summary>Particles start up to this many metres from the object's position.</summary>
     public float shapeRadius { get; set; }
 
@@ -205,6 +215,12 @@ public sealed class ParticleSystem : Behaviour
 
             p.velocity = (p.velocity + gravity) * keep;
             p.position += p.velocity * seconds;
+            float floor = groundHeight + SizeOf(p) * groundClearance;
+            if (p.position.Y < floor)
+            {
+                p.position.Y = floor;
+                p.velocity.Y = MathF.Max(0f, p.velocity.Y);
+            }
             if (write != read)
             {
                 pool[write] = p;

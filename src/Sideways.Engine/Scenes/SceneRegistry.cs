@@ -16,6 +16,12 @@ public static class SceneRegistry
 
     public static IReadOnlyCollection<SceneDefinition> all => Scenes.Values;
 
+    /// <summary>
+    /// Every registered scene as "number title", lowest number first, joined by ", ": the one list the command
+    /// line's help, its error for an unknown scene and the README show.
+    /// </summary>
+    public static string Summary() => string.Join(", ", Scenes.Values.Select(s => s.buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + s.title));
+
     /// <summary>One more than the highest registered build number.</summary>
     public static int sceneCountInBuildSettings => Scenes.Count == 0 ? 0 : Scenes.Keys.Max() + 1;
 

@@ -30,7 +30,7 @@ public class LaunchOptionsTests
         Assert.Null(o.frames);
         Assert.Null(o.driveSeconds);
         Assert.Equal((1280, 720), (o.width, o.height));
-        Assert.Contains("--shot PATH", LaunchOptions.usage, StringComparison.Ordinal);
+        Assert.Contains("--shot PATH", LaunchOptions.Usage("0 garage"), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -54,12 +54,13 @@ public class LaunchOptionsTests
     public void An_option_missing_its_value_at_the_end_is_refused(string name) =>
         Assert.NotNull(LaunchOptions.Parse([name]).error);
 
-    [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "", false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_window_is_tried_only_with_an_X_or_Wayland_display(string? display, string? wayland, bool expected)
+    [SkippableTheory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData("", "", "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(null, "wayland-0", null)]
+    [InlineData(":977", null, "DISPLAY is ':977', but no X server answers there")]
+    [InlineData(":977.0", "wayland-0", "DISPLAY is ':977.0', but no X server answers there")]
+    public void A_window_is_tried_only_with_a_display_that_is_set_and_an_X_server_that_answers(string? display, string? wayland, string? problem)
     {
         string? Env(string name) => name switch
         {
@@ -67,6 +68,27 @@ public class LaunchOptionsTests
             "WAYLAND_DISPLAY" => wayland,
             _ => null,
         };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(Env));
+
+        Skip.If(File.Exists("/tmp/.X11-unix/X977"), "display :977 is in use here");
+        string? found = DisplayCheck.Problem(Env);
+        if (problem is null)
+        {
+            Assert.Null(found);
+        }
+        else
+        {
+            Assert.NotNull(found);
+            Assert.Contains(problem, found, StringComparison.Ordinal);
+            Assert.StartsWith("Sideways City needs a display", found, StringComparison.Ordinal);
+        }
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("nocolon")]
+    [InlineData(":x")]
+    [InlineData(":-1")]
+    [InlineData("unix:977")]
+    public void A_display_name_that_names_no_reachable_server_never_answers(string display) =>
+        Assert.False(DisplayCheck.SocketAnswers(display));
 }

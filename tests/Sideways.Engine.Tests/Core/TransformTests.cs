@@ -110,4 +110,36 @@ public class TransformTests
     private sealed class Marker : Behaviour
     {
     }
+
+    [Theory]
+    [InlineData("child added", true)]
+    [InlineData("child moved out", true)]
+    [InlineData("children reordered", true)]
+    [InlineData("component added", true)]
+    [InlineData("grandchild destroyed", true)]
+    [InlineData("child moved", false)]
+    [InlineData("sibling tree changed", false)]
+    public void The_hierarchy_version_goes_up_for_a_change_in_the_tree_below_and_not_for_a_move(string change, bool counted)
+    {
+        using var host = new HeadlessHost();
+        var car = new SceneObject("Car");
+        var body = SceneObject.Create("Body", Vector3.Zero, car.transform);
+        var wheel = SceneObject.Create("Wheel", Vector3.Zero, body.transform);
+        var other = new SceneObject("Other");
+        SceneObject.Create("Cone", Vector3.Zero, other.transform);
+        int before = car.transform.hierarchyVersion;
+
+        switch (change)
+        {
+            case "child added": SceneObject.Create("Spoiler", Vector3.Zero, body.transform); break;
+            case "child moved out": wheel.transform.SetParent(other.transform, true); break;
+            case "children reordered": SceneObject.Create("Seat", Vector3.Zero, car.transform).transform.SetAsFirstSibling(); before = car.transform.hierarchyVersion; body.transform.SetAsLastSibling(); break;
+            case "component added": wheel.AddComponent<Marker>(); break;
+            case "grandchild destroyed": EngineObject.Destroy(wheel); host.RunFrames(1); break;
+            case "child moved": wheel.transform.position = new Vector3(3f, 0f, 0f); body.transform.localRotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f); break;
+            case "sibling tree changed": SceneObject.Create("Cone2", Vector3.Zero, other.transform); break;
+        }
+
+        Assert.Equal(counted, car.transform.hierarchyVersion != before);
+    }
 }

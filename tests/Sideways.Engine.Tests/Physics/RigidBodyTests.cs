@@ -136,4 +136,52 @@ public sealed class RigidBodyTests
         Assert.InRange(body.position.X, 6.99f, 7.01f);
         Assert.InRange(body.transform.position.X, 6.99f, 7.01f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_platform_moved_by_game_code_or_with_its_parent_is_where_bodies_land(bool moveParent)
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.02f };
+        var holder = new SceneObject("Holder");
+        var platform = PhysicsFixture.StaticBox("Platform", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
+        platform.transform.SetParent(holder.transform, true);
+        host.RunFrames(3);
+
+        var offset = new Vector3(20f, 0f, 0f);
+        if (moveParent)
+        {
+            holder.transform.position += offset;
+        }
+        else
+        {
+            platform.transform.position += offset;
+        }
+
+        host.RunFrames(1);
+        var crate = PhysicsFixture.Box("Crate", new Vector3(20f, 3f, 0f), mass: 5f);
+        host.RunSeconds(2f);
+
+        // Resting on the platform's top at y = 1, not falling through the place it left.
+        Assert.InRange(crate.position.Y, 1.45f, 1.55f);
+    }
+
+    [Fact]
+    public void Drag_set_on_a_sliding_body_slows_it_from_the_next_step()
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.02f };
+        Time.fixedDeltaTime = 0.02f;
+        Physics.gravity = Vector3.Zero;
+        var puck = PhysicsFixture.Box("Puck", Vector3.Zero, mass: 1f);
+        puck.drag = 0f;
+        puck.velocity = new Vector3(10f, 0f, 0f);
+        host.RunFrames(3);
+        Assert.Equal(10f, puck.velocity.X, 3);
+
+        puck.drag = 5f;
+        host.RunFrames(1);
+
+        // Divided by 1 + 5 · 0.02 once.
+        Assert.Equal(9.091f, puck.velocity.X, 2);
+    }
 }

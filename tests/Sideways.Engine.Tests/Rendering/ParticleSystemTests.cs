@@ -38,6 +38,51 @@ public class ParticleSystemTests
         Assert.False(p.isAlive);
     }
 
+    // The puff is born 0.5 m across and grows to 4.5 m over its 2 s: 1.5 m at 0.5 s, 2.5 m at 1 s.
+    [Theory]
+    [InlineData(1f, 0.5f, 1.75f, 2.25f)]
+    [InlineData(0f, 0.25f, 0.375f, 0.625f)]
+    public void A_puff_sinking_toward_the_ground_rides_up_by_its_share_of_its_size(float groundHeight, float clearance, float heightAtHalfSecond, float heightAtOneSecond)
+    {
+        using var host = new HeadlessHost();
+        var p = NewSystem(s =>
+        {
+            s.playOnAwake = false;
+            s.startSize = 0.5f;
+            s.endSizeMultiplier = 9f;
+            s.startLifetime = 2f;
+            s.startSpeed = 0f;
+            s.gravityModifier = 1f;
+            s.groundHeight = groundHeight;
+            s.groundClearance = clearance;
+        });
+        p.transform.position = new Vector3(0f, groundHeight, 0f);
+        p.Emit(1);
+
+        p.Simulate(0.5f);
+        Assert.Equal(heightAtHalfSecond, p.particles[0].position.Y, 3);
+        Assert.True(p.particles[0].velocity.Y >= 0f, "the held particle keeps its speed into the ground");
+
+        p.Simulate(0.5f);
+        Assert.Equal(heightAtOneSecond, p.particles[0].position.Y, 3);
+    }
+
+    [Fact]
+    public void Without_a_ground_particles_fall_freely()
+    {
+        using var host = new HeadlessHost();
+        var p = NewSystem(s =>
+        {
+            s.playOnAwake = false;
+            s.startSpeed = 0f;
+            s.gravityModifier = 1f;
+            s.speedRetention = 1f;
+        });
+        p.Emit(1);
+        p.Simulate(0.5f);
+        Assert.True(p.particles[0].position.Y < -1f, "fell only to " + p.particles[0].position.Y);
+    }
+
     [Fact]
     public void Bursts_beyond_the_pool_keep_the_newest_and_never_grow_it()
     {

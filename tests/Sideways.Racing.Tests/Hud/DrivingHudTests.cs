@@ -51,6 +51,23 @@ public class DrivingHudTests
         Assert.Equal(shown, rig.countDown.text);
     }
 
+    [Fact]
+    public void One_clock_reads_right_as_it_runs_down_jumps_past_half_an_hour_and_back()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.StartDrive();
+        var shown = new List<string>();
+        foreach (float timer in new[] { 100f, 61.25f, 0.5f, 1860.5f, 59.994f, 0f })
+        {
+            rig.manager.currentTimer = timer;
+            host.RunFrames(1);
+            shown.Add(rig.countDown.text);
+        }
+
+        Assert.Equal(["01:40:00", "01:01:25", "00:00:50", "31:00:50", "00:59:99", "00:00:00"], shown);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, false)]
     [InlineData(1f, 1f, false)]        // exactly the drift time: hidden

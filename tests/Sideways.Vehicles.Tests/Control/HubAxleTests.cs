@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sideways.Engine;
+using Sideways.Vehicles.Package.Axles;
 using Sideways.Vehicles.Tests.Fixtures;
 
 namespace Sideways.Vehicles.Tests.Control;
@@ -68,5 +70,35 @@ public class HubAxleTests
         host.RunFrames(1);
 
         Assert.Equal(expected, car.hub.IsGrounded);
+    }
+
+    [Fact]
+    public void The_axle_list_follows_the_cars_parts_as_they_are_added_reordered_moved_out_and_destroyed()
+    {
+        using var host = new HeadlessHost();
+        var car = TestCar.Build([1.3f, -1.3f]);
+        host.RunFrames(1);
+        var manager = car.hub.AxleManager!;
+        var container = manager.transform;
+        Assert.Equal(car.axles, manager.Axles());
+
+        var spare = SceneObject.Create("Spare", Vector3.Zero, container).AddComponent<Vexa_Axle>();
+        Assert.Equal([car.axles[0], car.axles[1], spare], manager.Axles());
+
+        spare.transform.SetAsFirstSibling();
+        Assert.Equal([spare, car.axles[0], car.axles[1]], manager.Axles());
+
+        var bare = SceneObject.Create("Bare", Vector3.Zero, container);
+        Assert.Equal(3, manager.Axles()!.Count);
+        var late = bare.AddComponent<Vexa_Axle>();
+        Assert.Equal([spare, car.axles[0], car.axles[1], late], manager.Axles());
+
+        car.axles[0].transform.SetParent(null, true);
+        Assert.Equal([spare, car.axles[1], late], manager.Axles());
+
+        EngineObject.Destroy(spare.sceneObject);
+        EngineObject.Destroy(late);
+        host.RunFrames(1);
+        Assert.Equal([car.axles[1]], manager.Axles());
     }
 }

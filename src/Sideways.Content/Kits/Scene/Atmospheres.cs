@@ -46,12 +46,13 @@ public static class Atmospheres
         skyHorizon: new Color(0.1f, 0.13f, 0.25f),
         fogStartMetres: 60f,
         fogEndMetres: 320f,
-        ambientSky: new Color(0.12f, 0.15f, 0.3f),
-        ambientEquator: new Color(0.1f, 0.1f, 0.16f),
-        ambientGround: new Color(0.05f, 0.05f, 0.07f),
+        // A bright moonlit night: the pad reads as grey tarmac between the lamps, not as a black void.
+        ambientSky: new Color(0.3f, 0.34f, 0.54f),
+        ambientEquator: new Color(0.24f, 0.24f, 0.32f),
+        ambientGround: new Color(0.1f, 0.1f, 0.13f),
         sunEulerDegrees: new Vector3(35f, -40f, 0f),
-        sunColor: new Color(0.55f, 0.62f, 0.9f),
-        sunIntensity: 0.25f)
+        sunColor: new Color(0.6f, 0.67f, 0.95f),
+        sunIntensity: 0.35f)
     {
         sunName = "Moon",
     };

@@ -79,6 +79,7 @@ public sealed partial class RigidBody
 
         hasMoveTarget = true;
         movePositionTarget = target;
+        QueueForPrepare();
     }
 
     public void MoveRotation(Quaternion target)
@@ -90,12 +91,13 @@ public sealed partial class RigidBody
 
         hasMoveTarget = true;
         moveRotationTarget = Quaternion.Normalize(target);
+        QueueForPrepare();
     }
 
     /// <summary>Places the solver body so the object's origin lands at <paramref name="objectPosition"/>; no interpolation across the jump.</summary>
     internal void SetPhysicsPose(Vector3 objectPosition, Quaternion objectRotation)
     {
-        drawnPoseIsCurrent = false;
+        MarkPoseToDraw();
         currentPosition = previousPosition = objectPosition;
         currentRotation = previousRotation = objectRotation;
         if (jitterBody is { } body)
@@ -116,7 +118,7 @@ public sealed partial class RigidBody
             return;
         }
 
-        drawnPoseIsCurrent = false;
+        MarkPoseToDraw();
         previousPosition = currentPosition;
         previousRotation = currentRotation;
         currentRotation = body.Orientation.ToNumerics();
@@ -129,7 +131,16 @@ public sealed partial class RigidBody
     internal void WriteTransform(Vector3 pos, Quaternion rot)
     {
         var t = transform;
-        t.SetPositionAndRotation(pos, rot);
+        writingTransform = true;
+        try
+        {
+            t.SetPositionAndRotation(pos, rot);
+        }
+        finally
+        {
+            writingTransform = false;
+        }
+
         writtenPosition = t.position;
         writtenRotation = t.rotation;
         writtenChangeCount = t.changeCount;

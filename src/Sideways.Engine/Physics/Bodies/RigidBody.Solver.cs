@@ -54,6 +54,8 @@ public sealed partial class RigidBody
         // Colliders enabled before this body sit as static shapes; move them onto it.
         ClaimColliders(t);
         scene.RegisterBody(this);
+        t.AddWatcher(this);
+        QueueForPrepare();
         hasPendingForce = false;
         if (accumulatedForce != Vector3.Zero || accumulatedTorque != Vector3.Zero || accumulatedAngularAcceleration != Vector3.Zero)
         {
@@ -71,6 +73,7 @@ public sealed partial class RigidBody
         velocityValue = jitterBody.Velocity.ToNumerics();
         angularVelocityValue = jitterBody.AngularVelocity.ToNumerics();
         var s = scene;
+        transform.RemoveWatcher(this);
         var released = colliderList.ToArray();
         foreach (var c in released)
         {

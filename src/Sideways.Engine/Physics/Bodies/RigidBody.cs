@@ -44,14 +44,22 @@ public sealed partial class RigidBody : Component
     public float drag
     {
         get => dragValue;
-        set => dragValue = MathF.Max(0f, ColliderMath.Finite(value, 0f));
+        set
+        {
+            dragValue = MathF.Max(0f, ColliderMath.Finite(value, 0f));
+            QueueForPrepare();
+        }
     }
 
     /// <summary>Angular drag per second, applied like <see cref="drag"/>.</summary>
     public float angularDrag
     {
         get => angularDragValue;
-        set => angularDragValue = MathF.Max(0f, ColliderMath.Finite(value, 0.05f));
+        set
+        {
+            angularDragValue = MathF.Max(0f, ColliderMath.Finite(value, 0.05f));
+            QueueForPrepare();
+        }
     }
 
     public bool useGravity
@@ -85,6 +93,7 @@ public sealed partial class RigidBody : Component
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 UpdateMassProperties();
                 body.SetActivationState(true);
+                QueueForPrepare();
             }
         }
     }
@@ -128,6 +137,7 @@ public sealed partial class RigidBody : Component
             if (jitterBody is { } body)
             {
                 body.Velocity = velocityValue.ToJ();
+                QueueForPrepare();
                 if (velocityValue != Vector3.Zero)
                 {
                     body.SetActivationState(true);
@@ -146,6 +156,7 @@ public sealed partial class RigidBody : Component
             if (jitterBody is { } body)
             {
                 body.AngularVelocity = angularVelocityValue.ToJ();
+                QueueForPrepare();
                 if (angularVelocityValue != Vector3.Zero)
                 {
                     body.SetActivationState(true);

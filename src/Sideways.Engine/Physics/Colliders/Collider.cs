@@ -11,7 +11,7 @@ namespace Sideways.Engine.Physics;
 /// A shape that collides or, as a trigger, reports overlaps. A collider with a <see cref="RigidBody"/> on its
 /// object or an ancestor moves with that body; without one it is static and follows its transform if moved.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     // Serials order contact pairs; one must never be handed out twice in a process.
     [ProcessConstant]
@@ -123,6 +123,19 @@ public abstract class Collider : Component
     internal Matrix4x4 staticPose;
 
     internal int staticIndex = -1;
+
+    /// <summary>A static collider whose transform moved, waiting in the scene's list to be placed again.</summary>
+    internal bool queuedStaticMove;
+
+    ITransformWatcher? ITransformWatcher.nextWatcher { get; set; }
+
+    void ITransformWatcher.TransformMoved()
+    {
+        if (staticIndex >= 0)
+        {
+            scene?.QueueStaticMove(this);
+        }
+    }
 
     internal int triggerIndex = -1;
 

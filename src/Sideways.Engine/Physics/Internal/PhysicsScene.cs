@@ -23,6 +23,12 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
     private readonly List<Collider> triggerList = new(32);
     private readonly List<WheelCollider> wheelList = new(16);
     private readonly List<RigidBody> pendingForces = new(64);
+    private readonly List<RigidBody> toPrepare = new(64);
+    private readonly List<RigidBody> toDraw = new(256);
+    private readonly List<Collider> movedStatics = new(16);
+    private readonly Comparison<RigidBody> byRegistration = (a, b) => a.bodyIndex.CompareTo(b.bodyIndex);
+    private bool toDrawNeedsSort;
+    private float preparedStepSeconds = -1f;
     private List<RigidBody> capturedNow = new(256);
     private List<RigidBody> capturedBefore = new(256);
     private readonly Dictionary<ulong, Collider> shapeOwners = new(1024);
@@ -120,6 +126,7 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
         collider.staticPose = t.localToWorldMatrix;
         collider.staticIndex = statics.Count;
         statics.Add(collider);
+        t.AddWatcher(collider);
         RegisterCollider(collider);
     }
 
@@ -136,6 +143,7 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
         }
 
         collider.staticIndex = -1;
+        collider.transform.RemoveWatcher(collider);
         if (collider.jitterBody is { } body)
         {
             DestroyBody(body);
@@ -190,6 +198,34 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
     internal void UnregisterWheel(WheelCollider wheel) => wheelList.Remove(wheel);
 
     internal void AddPendingForce(RigidBody rb) => pendingForces.Add(rb);
+
+    internal void QueueForPrepare(RigidBody rb)
+    {
+        if (!rb.queuedForPrepare)
+        {
+            rb.queuedForPrepare = true;
+            toPrepare.Add(rb);
+        }
+    }
+
+    internal void QueueToDraw(RigidBody rb)
+    {
+        if (!rb.queuedToDraw)
+        {
+            rb.queuedToDraw = true;
+            toDraw.Add(rb);
+            toDrawNeedsSort = true;
+        }
+    }
+
+    internal void QueueStaticMove(Collider collider)
+    {
+        if (!collider.queuedStaticMove)
+        {
+            collider.queuedStaticMove = true;
+            movedStatics.Add(collider);
+        }
+    }
 
     // ---- pair rules ----
     internal static long PairKey(Collider a, Collider b)
@@ -272,63 +308,97 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
         sections.End(StepSections.Section.Hooks);
     }
 
+    /// <summary>
+    /// Readies the bodies something happened to since the last step (moved by game code, given a target,
+    /// a velocity or a drag), then notes every awake body's velocity for the contact hooks. A body nothing
+    /// touched keeps its state in the solver, so sleeping bodies cost nothing here.
+    /// </summary>
     private void PrepareBodies(float dt)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        if (dt != preparedStepSeconds)
         {
-            var rb = bodies[i];
-            var body = rb.jitterBody!;
-            if (rb.hasMoveTarget)
+            // A new step length changes every body's damping: the one time all of them are visited.
+            preparedStepSeconds = dt;
+            for (int i = 0; i < bodies.Count; i++)
             {
-                if (rb.isKinematic)
-                {
-                    // Sweep there through the solver so dynamic bodies in the way get pushed.
-                    var current = rb.currentPosition;
-                    body.Velocity = ((rb.movePositionTarget - current) / dt).ToJ();
-                    var delta = rb.moveRotationTarget * Quaternion.Inverse(rb.currentRotation);
-                    body.AngularVelocity = AngularVelocityOf(delta, dt).ToJ();
-                    body.SetActivationState(true);
-                }
-                else
-                {
-                    var v = body.Velocity;
-                    var w = body.AngularVelocity;
-                    rb.SetPhysicsPose(rb.movePositionTarget, rb.moveRotationTarget);
-                    body.Velocity = v;
-                    body.AngularVelocity = w;
-                    rb.hasMoveTarget = false;
-                }
+                QueueForPrepare(bodies[i]);
             }
-            else if (rb.TransformMovedByGame())
-            {
-                var t = rb.transform;
-                rb.SetPhysicsPose(t.position, t.rotation);
-                rb.writtenPosition = t.position;
-                rb.writtenRotation = t.rotation;
-                rb.writtenChangeCount = t.changeCount;
-            }
-            else if (rb.isKinematic)
-            {
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
+        }
 
-            rb.velocityBeforeStep = body.Velocity.ToNumerics();
-            float drag = rb.drag;
-            float angularDrag = rb.angularDrag;
-            if (dt != rb.dampingStepSeconds || drag != rb.dampingDrag || angularDrag != rb.dampingAngularDrag)
+        for (int i = 0; i < toPrepare.Count; i++)
+        {
+            var rb = toPrepare[i];
+            rb.queuedForPrepare = false;
+            if (rb.isRegistered)
             {
-                rb.dampingStepSeconds = dt;
-                rb.dampingDrag = drag;
-                rb.dampingAngularDrag = angularDrag;
-                float linear = drag * dt / (1f + drag * dt);
-                float angular = angularDrag * dt / (1f + angularDrag * dt);
-                if (linear != rb.appliedLinearDamping || angular != rb.appliedAngularDamping)
-                {
-                    rb.appliedLinearDamping = linear;
-                    rb.appliedAngularDamping = angular;
-                    body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
-                }
+                Prepare(rb, dt);
+            }
+        }
+
+        toPrepare.Clear();
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is RigidBody rb)
+            {
+                rb.velocityBeforeStep = awake[i].Velocity.ToNumerics();
+            }
+        }
+    }
+
+    private static void Prepare(RigidBody rb, float dt)
+    {
+        var body = rb.jitterBody!;
+        if (rb.hasMoveTarget)
+        {
+            if (rb.isKinematic)
+            {
+                // Sweep there through the solver so dynamic bodies in the way get pushed.
+                var current = rb.currentPosition;
+                body.Velocity = ((rb.movePositionTarget - current) / dt).ToJ();
+                var delta = rb.moveRotationTarget * Quaternion.Inverse(rb.currentRotation);
+                body.AngularVelocity = AngularVelocityOf(delta, dt).ToJ();
+                body.SetActivationState(true);
+            }
+            else
+            {
+                var v = body.Velocity;
+                var w = body.AngularVelocity;
+                rb.SetPhysicsPose(rb.movePositionTarget, rb.moveRotationTarget);
+                body.Velocity = v;
+                body.AngularVelocity = w;
+                rb.hasMoveTarget = false;
+            }
+        }
+        else if (rb.TransformMovedByGame())
+        {
+            var t = rb.transform;
+            rb.SetPhysicsPose(t.position, t.rotation);
+            rb.writtenPosition = t.position;
+            rb.writtenRotation = t.rotation;
+            rb.writtenChangeCount = t.changeCount;
+        }
+        else if (rb.isKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+
+        rb.velocityBeforeStep = body.Velocity.ToNumerics();
+        float drag = rb.drag;
+        float angularDrag = rb.angularDrag;
+        if (dt != rb.dampingStepSeconds || drag != rb.dampingDrag || angularDrag != rb.dampingAngularDrag)
+        {
+            rb.dampingStepSeconds = dt;
+            rb.dampingDrag = drag;
+            rb.dampingAngularDrag = angularDrag;
+            float linear = drag * dt / (1f + drag * dt);
+            float angular = angularDrag * dt / (1f + angularDrag * dt);
+            if (linear != rb.appliedLinearDamping || angular != rb.appliedAngularDamping)
+            {
+                rb.appliedLinearDamping = linear;
+                rb.appliedAngularDamping = angular;
+                body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
             }
         }
     }
@@ -356,6 +426,9 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
             if (rb.poseStep != step && rb.isRegistered)
             {
                 CapturePose(rb, step);
+
+                // Asleep from now on, it keeps this velocity until something wakes it.
+                rb.velocityBeforeStep = rb.jitterBody!.Velocity.ToNumerics();
             }
         }
 
@@ -398,16 +471,22 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
 
     private void SyncStatics()
     {
-        for (int i = 0; i < statics.Count; i++)
+        for (int i = 0; i < movedStatics.Count; i++)
         {
-            var c = statics[i];
-            var pose = c.transform.localToWorldMatrix;
-            if (pose == c.staticPose)
+            var c = movedStatics[i];
+            c.queuedStaticMove = false;
+            if (c.staticIndex < 0 || c.jitterBody is null)
             {
                 continue;
             }
 
             var t = c.transform;
+            var pose = t.localToWorldMatrix;
+            if (pose == c.staticPose)
+            {
+                continue;
+            }
+
             if (t.lossyScale != ScaleOf(c.staticPose))
             {
                 // A new scale changes the shapes themselves.
@@ -416,10 +495,12 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
             }
 
             c.staticPose = pose;
-            var body = c.jitterBody!;
+            var body = c.jitterBody;
             body.Position = t.position.ToJ();
             body.Orientation = t.rotation.ToJ();
         }
+
+        movedStatics.Clear();
     }
 
     private static Vector3 ScaleOf(Matrix4x4 m) => new(
@@ -465,19 +546,39 @@ internal sealed partial class PhysicsScene : IFrameSystem, IDisposable
     public void BeforeUpdate()
     {
         sections.Begin();
-        for (int i = 0; i < bodies.Count; i++)
+        if (toDrawNeedsSort)
         {
-            var rb = bodies[i];
-            if (rb.drawnPoseIsCurrent || rb.TransformMovedByGame())
+            // Registration order, as the bodies were created: a body under another is drawn after it.
+            toDraw.Sort(byRegistration);
+            toDrawNeedsSort = false;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < toDraw.Count; i++)
+        {
+            var rb = toDraw[i];
+            if (!rb.isRegistered || rb.drawnPoseIsCurrent)
             {
-                // Settled and already drawn, or moved by game code (that pose wins from the next step on).
+                rb.queuedToDraw = false;
                 continue;
             }
 
-            rb.WriteTransform(rb.interpolatedPosition, rb.interpolatedRotation);
-            rb.drawnPoseIsCurrent = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
+            if (!rb.TransformMovedByGame())
+            {
+                // Moved by game code otherwise: that pose wins from the next step on.
+                rb.WriteTransform(rb.interpolatedPosition, rb.interpolatedRotation);
+                rb.drawnPoseIsCurrent = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
+                if (rb.drawnPoseIsCurrent)
+                {
+                    rb.queuedToDraw = false;
+                    continue;
+                }
+            }
+
+            toDraw[kept++] = rb;
         }
 
+        toDraw.RemoveRange(kept, toDraw.Count - kept);
         sections.End(StepSections.Section.Frame);
     }
 

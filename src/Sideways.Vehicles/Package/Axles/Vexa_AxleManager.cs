@@ -14,9 +14,17 @@ public sealed class Vexa_AxleManager : Behaviour
     private readonly List<Vexa_Axle> axles = [];
     private Vexa_CarController? carController;
 
+    // The car's tree as the list was collected: the same hub at the same hierarchy version has the same axles.
+    private Transform? collectedUnder;
+    private int collectedAtVersion;
+
     public Vexa_CarController? CarController => carController ??= GetComponentInParent<Vexa_CarController>(true);
 
-    /// <summary>The car's axles in the order of its child objects, collected afresh; none without a car.</summary>
+    /// <summary>
+    /// The car's axles in the order of its child objects; none without a car. The list is collected again
+    /// only after the car's parts changed (an object added, removed or reordered under the car, a component
+    /// added or removed), so the many calls a frame makes cost a comparison each.
+    /// </summary>
     public List<Vexa_Axle>? Axles()
     {
         var hub = CarController;
@@ -25,8 +33,15 @@ public sealed class Vexa_AxleManager : Behaviour
             return null;
         }
 
-        axles.Clear();
-        Collect(hub.transform, axles);
+        var root = hub.transform;
+        if (root != collectedUnder || root.hierarchyVersion != collectedAtVersion)
+        {
+            axles.Clear();
+            Collect(root, axles);
+            collectedUnder = root;
+            collectedAtVersion = root.hierarchyVersion;
+        }
+
         return axles;
     }
 

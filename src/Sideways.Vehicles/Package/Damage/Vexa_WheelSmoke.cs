@@ -29,6 +29,13 @@ public sealed class Vexa_WheelSmoke : Behaviour
         smoke.emissionRate = amount * maxEmissionRate;
 
         wheel.GetWorldPose(out var position, out _);
+        var contact = position - wheel.transform.up * wheel.radius;
         transform.position = position - wheel.transform.up * (wheel.radius * 0.8f);
+
+        // Puffs grow several times their birth size; held clear of the road they billow up instead of showing a flat cut.
+        if (wheel.isGrounded)
+        {
+            smoke.groundHeight = contact.Y;
+        }
     }
 }
