@@ -9,7 +9,6 @@ public static class GameContent
     public static void Register()
     {
         // Each area adds its own registration call here, one line each.
-        Sounds.SoundLibrary.WarmUpInBackground();
         Vehicles.VehicleCatalogues.Register();
         Garage.GarageScene.Register();
         Showcase.ShowcaseScene.Register();

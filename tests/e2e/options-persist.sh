@@ -14,12 +14,10 @@ wait_for_window
 wait_for_line "Scene loaded: 0 "
 wait_for_line "Garage menu opened: Car Select"
 repeat_until "Garage menu opened: Options" 10 click "$options_x" "$options_y"
-click "$master_x" "$master_y"
-wait_for_line "Option stored: MasterVolume"
-click "$draw_x" "$draw_y"
-wait_for_line "Option stored: DrawDistance"
-click "$low_x" "$low_y"
-wait_for_line "Option stored: QualityLevel = 0"
+# A busy machine can drop a release between frames, so a press that became a drag of the previous bar is tried again.
+repeat_until "Option stored: MasterVolume" 5 click "$master_x" "$master_y"
+repeat_until "Option stored: DrawDistance" 5 click "$draw_x" "$draw_y"
+repeat_until "Option stored: QualityLevel = 0" 5 click "$low_x" "$low_y"
 wait_for_line "Options applied:"
 echo "e2e: changed the options" >&2
 repeat_until "Garage menu opened: Car Select" 5 key Escape

@@ -4,9 +4,10 @@ using Sideways.Engine.Audio;
 namespace Sideways.Content.Sounds;
 
 /// <summary>
-/// Every sound the game plays, made in code the first time it is asked for and kept for the run. Start-up
-/// calls <see cref="WarmUpInBackground"/> so the work happens off the main thread while the window opens;
-/// a sound asked for before the warm-up reached it is made on the spot (each once, whichever thread asks).
+/// Every sound the game plays, made in code the first time it is asked for and kept for the run. The game's
+/// launcher calls <see cref="WarmUpInBackground"/> so the work happens off the main thread while the window
+/// opens; a sound asked for before the warm-up reached it is made on the spot (each once, whichever thread
+/// asks). Tests and tools that only register the content make just the sounds they touch.
 /// </summary>
 public static class SoundLibrary
 {
@@ -121,40 +122,75 @@ public static class SoundLibrary
 
     public static AudioClip DrivingMusic => drivingMusic.Value;
 
-    /// <summary>Makes every sound on a worker thread, once; returns the work so a caller may wait for it.</summary>
+    /// <summary>Makes every sound on worker threads, once; returns the work so a caller may wait for it.</summary>
     public static Task WarmUpInBackground()
     {
-        var started = Task.Run(MakeAll);
-        return Interlocked.CompareExchange(ref warmUp, started, null) ?? started;
-    }
-
-    private static void MakeAll()
-    {
-        // The music first: the garage asks for it on its first frame.
-        _ = menuMusic.Value;
-        foreach (var loop in EngineLoops)
+        if (Volatile.Read(ref warmUp) is { } running)
         {
-            _ = loop.Value;
+            return running;
         }
 
-        _ = drivingMusic.Value;
-        _ = engineStart.Value;
-        _ = gearClunks.Value;
-        _ = reverseWhine.Value;
-        _ = brakeSqueal.Value;
-        _ = tyreSqueal.Value;
-        _ = wind.Value;
-        _ = nosHiss.Value;
-        _ = turboWhistle.Value;
-        _ = blowOffs.Value;
-        _ = deflate.Value;
-        _ = inflate.Value;
-        _ = flatTyre.Value;
-        _ = crashes.Value;
-        _ = click.Value;
-        _ = whoosh.Value;
-        _ = purchase.Value;
-        _ = siren.Value;
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (Interlocked.CompareExchange(ref warmUp, done.Task, null) is { } first)
+        {
+            return first;
+        }
+
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                MakeAll();
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                // A sound that cannot be made is made again (and fails again) by whoever asks for it.
+                done.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Sound warm-up",
+        };
+        worker.Start();
+        return done.Task;
+    }
+
+    /// <summary>Makes every sound, one after another, on the one worker thread: the machine stays free for the first frames.</summary>
+    private static void MakeAll()
+    {
+        var work = new List<Action>
+        {
+            () => _ = menuMusic.Value,
+            () => _ = drivingMusic.Value,
+            () => _ = engineStart.Value,
+            () => _ = gearClunks.Value,
+            () => _ = reverseWhine.Value,
+            () => _ = brakeSqueal.Value,
+            () => _ = tyreSqueal.Value,
+            () => _ = wind.Value,
+            () => _ = nosHiss.Value,
+            () => _ = turboWhistle.Value,
+            () => _ = blowOffs.Value,
+            () => _ = deflate.Value,
+            () => _ = inflate.Value,
+            () => _ = flatTyre.Value,
+            () => _ = crashes.Value,
+            () => _ = click.Value,
+            () => _ = whoosh.Value,
+            () => _ = purchase.Value,
+            () => _ = siren.Value,
+        };
+        foreach (var loop in EngineLoops)
+        {
+            work.Add(() => _ = loop.Value);
+        }
+
+        foreach (var make in work)
+        {
+            make();
+        }
     }
 
     private static int Index(EngineVoice voice, int band, bool onLoad) => ((int)voice * EngineBands + band) * 2 + (onLoad ? 1 : 0);

@@ -28,6 +28,9 @@ internal sealed class DesktopApp
     {
         var startup = new StartupClock();
 
+        // The sounds are made on a worker thread while the window opens; the garage's first frames ask for them.
+        Sideways.Content.Sounds.SoundLibrary.WarmUpInBackground();
+
         // Opening the profile touches neither the window nor the GPU, so it runs while the window opens, which
         // is the longest wait of the start. The content is registered before this, by the launcher, because the
         // scene list of the help and of the scene check comes from it.
