@@ -22,6 +22,8 @@ public static class ArenaHud
     public const string CanvasName = "HUD Canvas";
     public const string ResultPanelName = "Result Screen";
     public const string PausePanelName = "Paused Panel";
+    public const string OptionsScreenName = "Options Screen";
+    public const string ControlsScreenName = "Controls Screen";
 
     /// <summary>The HUD draws over the other canvases of the scene.</summary>
     private const int SortingOrder = 10;
@@ -34,6 +36,14 @@ public static class ArenaHud
 
     /// <summary>Gap between the top edge and the top row of boxes.</summary>
     private const float TopUnits = 24f;
+
+    /// <summary>The screens shown over the paused panel, in the order they stack: options, then controls.</summary>
+    public static SceneObject?[] ScreensOverPause(Brask_UICanvasManager hud) =>
+        [hud.transform.Find(OptionsScreenName)?.sceneObject, hud.transform.Find(ControlsScreenName)?.sceneObject];
+
+    /// <summary>True while the controls screen waits for a new control, whose Escape is its own.</summary>
+    public static bool ChoosingControl(Brask_UICanvasManager hud) =>
+        hud.transform.Find(ControlsScreenName)?.sceneObject.GetComponentInChildren<Options.ControlsPage>(true) is { holdsEscape: true };
 
     public static Brask_UICanvasManager Build(UiStyle? style = null)
     {
@@ -74,7 +84,11 @@ public static class ArenaHud
         var pause = ui.Button(g, "Pause Button", "II", UiPlace.At(TopRight, new Vector2(-margin, -164f), new Vector2(96f, 72f)), UiButtonKind.Secondary);
 
         var (result, resultPoints, award, distance, restart, quit) = ResultScreen(ui, root.transform);
-        var (paused, resume) = PausedPanel(ui, root.transform);
+        var (paused, resume, openOptions) = PausedPanel(ui, root.transform);
+        var options = OptionsOverPause(ui, root.transform);
+        var controls = ControlsOverPause(ui, root.transform);
+        openOptions.onClick.AddListener(() => options.SetActive(true));
+        root.transform.Find(OptionsScreenName)!.FindDeep("Open Controls")!.sceneObject.GetComponent<Button>()!.onClick.AddListener(() => controls.SetActive(true));
 
         var hud = root.AddComponent<Brask_UICanvasManager>(h =>
         {
@@ -99,6 +113,8 @@ public static class ArenaHud
         resume.onClick.AddListener(() => Brask_GameplayManager.Instance?.Pause());
         result.SetActive(false);
         paused.SetActive(false);
+        options.SetActive(false);
+        controls.SetActive(false);
         return hud;
     }
 
@@ -177,12 +193,40 @@ public static class ArenaHud
             s.playWhenThisEnds = after;
         });
 
-    private static (SceneObject panel, Button resume) PausedPanel(UiKit ui, Transform root)
+    private static (SceneObject panel, Button resume, Button options) PausedPanel(UiKit ui, Transform root)
     {
         var screen = ui.Dimmer(root, PausePanelName);
-        var card = ui.Card(screen.transform, "Paused Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 320f))).transform;
+        var card = ui.Card(screen.transform, "Paused Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 430f))).transform;
         ui.Label(card, "Paused Title", "PAUSED", UiPlace.At(Top, new Vector2(0f, -40f), new Vector2(500f, 90f)), 60f, TextAlignment.MiddleCenter, bold: true);
+        var options = ui.Button(card, "Options Button", "OPTIONS", UiPlace.At(Bottom, new Vector2(0f, 160f), new Vector2(320f, 90f)), UiButtonKind.Secondary);
         var resume = ui.Button(card, "Resume Button", "RESUME", UiPlace.At(Bottom, new Vector2(0f, 50f), new Vector2(320f, 90f)), UiButtonKind.Primary);
-        return (screen, resume);
+        return (screen, resume, options);
+    }
+
+    /// <summary>The options over a dimmed drive; BACK (or Escape) returns to the paused panel.</summary>
+    private static SceneObject OptionsOverPause(UiKit ui, Transform root)
+    {
+        var screen = ui.Dimmer(root, OptionsScreenName);
+        var card = ui.Card(screen.transform, "Options Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.OptionsScreen.RowsHeight + 110f)));
+        var focus = Options.OptionsScreen.Build(ui, card, () => screen.SetActive(false), ownsFocus: true, answersCancel: false);
+        var back = ui.Button(card.transform, "Options Back", "BACK", UiPlace.At(Bottom, new Vector2(-170f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () => screen.SetActive(false));
+        var controls = ui.Button(card.transform, "Open Controls", "CONTROLS", UiPlace.At(Bottom, new Vector2(170f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary);
+        var panel = card.GetComponent<Options.OptionsPanel>()!;
+        panel.focusOrder = [.. focus, controls, back];
+        return screen;
+    }
+
+    /// <summary>The controls page over the options; BACK (or Escape, when no control is being chosen) returns to them.</summary>
+    private static SceneObject ControlsOverPause(UiKit ui, Transform root)
+    {
+        var screen = ui.Dimmer(root, ControlsScreenName);
+        var card = ui.Card(screen.transform, "Controls Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.ControlsScreen.Height)));
+        var (_, focus) = Options.ControlsScreen.Build(ui, card, () => screen.SetActive(false));
+        card.AddComponent<Options.OptionsPanel>(o =>
+        {
+            o.focusOrder = [.. focus];
+            o.answersCancel = false;
+        });
+        return screen;
     }
 }

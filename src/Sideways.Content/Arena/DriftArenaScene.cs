@@ -63,9 +63,10 @@ public static class DriftArenaScene
         OutOfBounds();
         var spawn = SceneObject.Create("Spawn Point 0", SpawnPosition);
         ChaseCamera();
-        ArenaHud.Build();
+        var hud = ArenaHud.Build();
         DashboardHud.Build();
         TouchControlsHud.Build();
+        Sounds.SceneSound.Add();
 
         new SceneObject("Gameplay Manager").AddComponent<Brask_GameplayManager>(m =>
         {
@@ -75,7 +76,11 @@ public static class DriftArenaScene
             {
                 m.targetTime = driveSecondsOverride;
             }
-        }).sceneObject.AddComponent<RacePauseKeys>();
+        }).sceneObject.AddComponent<RacePauseKeys>(k =>
+        {
+            k.overPausePanels = ArenaHud.ScreensOverPause(hud);
+            k.holdKeys = () => ArenaHud.ChoosingControl(hud);
+        });
     }
 
     private static void Pad(Palette palette)

@@ -74,9 +74,8 @@ internal static class GarageMenus
 
     public static SceneObject OptionsMenu(UiKit ui, Transform t, Brask_MainMenuManager manager)
     {
-        var menu = ui.Panel(t, "Options Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(720f, 460f)));
+        var menu = ui.Panel(t, "Options Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.OptionsScreen.RowsHeight + 110f)));
         var m = menu.transform;
-        ui.Label(m, "Options Title", "OPTIONS", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(680f, 70f)), ui.style.headingFontSize, TextAlignment.MiddleCenter, bold: true);
 
         var confirm = ui.Panel(t, "Delete Profile Confirmation", UiPlace.At(Centre, Vector2.Zero, new Vector2(820f, 380f)));
         var c = confirm.transform;
@@ -92,14 +91,37 @@ internal static class GarageMenus
         MenuKeys(confirm, manager, [keep, wipe], menu);
         confirm.SetActive(false);
 
-        var delete = ui.Button(m, "Delete Profile", "DELETE PROFILE", UiPlace.At(Top, new Vector2(0f, -150f), new Vector2(520f, 84f)), UiButtonKind.Secondary, () =>
+        var focus = Options.OptionsScreen.Build(ui, menu, () => manager.OpenMenu(manager.carSelectMenu), ownsFocus: false, answersCancel: false);
+        var controls = ControlsMenu(ui, t, manager, menu);
+        var delete = ui.Button(m, "Delete Profile", "DELETE PROFILE", UiPlace.At(Bottom, new Vector2(340f, 36f), new Vector2(340f, 76f)), UiButtonKind.Danger, () =>
         {
             manager.OpenMenu(null);
             confirm.SetActive(true);
         });
-        var back = BackButton(ui, m, "Options Back", 36f, manager);
-        MenuKeys(menu, manager, [back, delete], manager.carSelectMenu);
+        var openControls = ui.Button(m, "Controls", "CONTROLS", UiPlace.At(Bottom, new Vector2(0f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () =>
+        {
+            manager.OpenMenu(null);
+            controls.SetActive(true);
+            Log.Info("Garage menu opened: Controls");
+        });
+        var back = ui.Button(m, "Options Back", "BACK", UiPlace.At(Bottom, new Vector2(-340f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () => manager.OpenMenu(manager.carSelectMenu));
+        MenuKeys(menu, manager, [.. focus, openControls, delete, back], manager.carSelectMenu);
         return menu;
+    }
+
+    /// <summary>The controls page, a dialog over the garage; BACK or Escape returns to the options.</summary>
+    private static SceneObject ControlsMenu(UiKit ui, Transform t, Brask_MainMenuManager manager, SceneObject optionsMenu)
+    {
+        var controls = ui.Panel(t, "Controls Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(1120f, Options.ControlsScreen.Height)));
+        var (page, focus) = Options.ControlsScreen.Build(ui, controls, () =>
+        {
+            controls.SetActive(false);
+            manager.OpenMenu(optionsMenu);
+        });
+        MenuKeys(controls, manager, [.. focus], optionsMenu);
+        controls.GetComponent<GarageMenuPanel>()!.holdCancel = () => page.holdsEscape;
+        controls.SetActive(false);
+        return controls;
     }
 
     /// <summary>The BACK button at the foot of a menu, <paramref name="bottomUnits"/> above its lower edge; it returns to the car select.</summary>

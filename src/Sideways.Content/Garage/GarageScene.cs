@@ -79,5 +79,6 @@ public static class GarageScene
             d.palette = palette;
         });
         GarageCanvas.Build(manager, showroomCamera);
+        Sounds.SceneSound.Add();
     }
 }

@@ -18,4 +18,8 @@ public sealed record CarDesign(
     float[] gearRatios,
     float finalDrive,
     bool frontDriven,
-    bool rearDriven);
+    bool rearDriven)
+{
+    /// <summary>How the car's engine sounds.</summary>
+    public Sounds.EngineVoice voice { get; init; } = Sounds.EngineVoice.InlineFour;
+}

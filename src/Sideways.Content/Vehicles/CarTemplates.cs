@@ -4,6 +4,7 @@ using Sideways.Engine.Physics;
 using Sideways.Racing.Modifications;
 using Sideways.Racing.Race;
 using Sideways.Racing.Upgrades;
+using Sideways.Vehicles.Audio;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.AddOns;
 using Sideways.Vehicles.Package.Axles;
@@ -44,6 +45,9 @@ public static class CarTemplates
     /// <summary>Height of the suspension mounts above the ground with the car at rest, metres.</summary>
     public static float MountHeight(CarDesign design) => design.wheelRadiusM + SuspensionTravel * (1f - SpringTarget - StaticSag);
 
+    /// <summary>The big engines and the turbo four carry a turbo.</summary>
+    public static bool Turbocharged(CarDesign design) => design.peakTorqueNm > 400f || design.voice == Sounds.EngineVoice.TurboFour;
+
     public static void Build(SceneObject root, CarDesign design)
     {
         root.tag = "Player";
@@ -59,7 +63,7 @@ public static class CarTemplates
         {
             e.maximumTorqueAsNM = design.peakTorqueNm;
             e.maxEngineRPM = design.maxEngineRPM;
-            e.turbocharged = design.peakTorqueNm > 400f;
+            e.turbocharged = Turbocharged(design);
         });
         Part<Vexa_Clutch>(root, "Clutch");
         Part<Vexa_Gearbox>(root, "Gearbox", g => g.gearRatios = [.. design.gearRatios]);
@@ -94,6 +98,7 @@ public static class CarTemplates
         Part<Vexa_Lights>(root, "Lights");
         Part<Vexa_Damage>(root, "Damage");
         Part<Vexa_Particles>(root, "Particles");
+        Part<Vexa_Audio>(root, "Audio", a => CarAudio.Dress(a, design));
         root.AddComponent<Vexa_SkidMarks>();
         var addons = Part<Vexa_OtherAddonsManager>(root, "OtherAddons");
         addons.sceneObject.AddComponent<Vexa_NOS>();
@@ -206,13 +211,15 @@ public static class CarTemplates
             w.forceAppPointDistance = 0.1f;
             w.wheelDampingRate = 0.25f;
         });
-        return wheelObject.AddComponent<Vexa_WheelCollider>(w =>
+        var wheel = wheelObject.AddComponent<Vexa_WheelCollider>(w =>
         {
             w.SetFrictionCurves(front ? FrontForward : RearForward, front ? FrontSideways : RearSideways);
 
             // A pulled lever leaves the locked rear a quarter of its sideways grip, so a tap steps the tail out at once.
             w.handbrakeSidewaysGrip = 0.25f;
         });
+        wheelObject.AddComponent<Vexa_SkidSound>();
+        return wheel;
     }
 
     // Sporty road tyres: peak grip near a 0.12 slip ratio and 8 degrees of slip angle. The front keeps about

@@ -1,3 +1,4 @@
+using Sideways.Content.Sounds;
 using Sideways.Engine;
 using Sideways.Vehicles.Package.Drivetrain;
 using Sideways.Vehicles.Package.Settings;
@@ -17,6 +18,25 @@ public static class HandlingPresets
         behaviorSelectedIndex = Arcade,
         behaviorTypes = [BuildArcade(), BuildDrift(), BuildRealistic()],
         changeableWheels = WheelTemplates.ChangeableWheels(),
+        engineLowClipOn = SoundLibrary.EngineLoop(EngineVoice.InlineFour, 0, true),
+        engineLowClipOff = SoundLibrary.EngineLoop(EngineVoice.InlineFour, 0, false),
+        engineMedClipOn = SoundLibrary.EngineLoop(EngineVoice.InlineFour, 1, true),
+        engineMedClipOff = SoundLibrary.EngineLoop(EngineVoice.InlineFour, 1, false),
+        engineHighClipOn = SoundLibrary.EngineLoop(EngineVoice.InlineFour, 2, true),
+        engineHighClipOff = SoundLibrary.EngineLoop(EngineVoice.InlineFour, 2, false),
+        engineStartClip = SoundLibrary.EngineStart,
+        gearClips = SoundLibrary.GearClunks,
+        crashClips = SoundLibrary.Crashes,
+        reversingClip = SoundLibrary.ReverseWhine,
+        windClip = SoundLibrary.Wind,
+        brakeClip = SoundLibrary.BrakeSqueal,
+        NOSClip = SoundLibrary.NosHiss,
+        turboClip = SoundLibrary.TurboWhistle,
+        blowoutClip = SoundLibrary.BlowOffs,
+        wheelDeflateClip = SoundLibrary.Deflate,
+        wheelInflateClip = SoundLibrary.Inflate,
+        wheelFlatClip = SoundLibrary.FlatTyre,
+        skidClip = SoundLibrary.TyreSqueal,
     };
 
     private static Vexa_Settings.BehaviorType BuildArcade() => new()

@@ -14,7 +14,9 @@ public static class VehicleCatalogues
         Resources.Register(Sideways.Vehicles.Package.Settings.Vexa_Settings.ResourceName, HandlingPresets.BuildSettings);
         Resources.Register(Brask_Settings.ResourceName, () => new Brask_Settings
         {
-            crashedAudioClips = [Sounds.SynthesizedSounds.CrashThump(0), Sounds.SynthesizedSounds.CrashThump(1), Sounds.SynthesizedSounds.CrashThump(2)],
+            crashedAudioClips = Sounds.SoundLibrary.Crashes,
+            mainMenuSoundtrack = Sounds.SoundLibrary.MenuMusic,
+            gameplaySoundtrack = Sounds.SoundLibrary.DrivingMusic,
             countingPointsAudioClip = Sounds.SynthesizedSounds.Blip(880f, 0.06f),
             labelSlideAudioClip = Sounds.SynthesizedSounds.Blip(520f, 0.12f),
         });

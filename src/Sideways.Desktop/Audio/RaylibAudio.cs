@@ -4,7 +4,8 @@ namespace Sideways.Desktop.Audio;
 
 /// <summary>
 /// One raylib audio stream that the engine's mixer fills each frame. When the device will not open
-/// (no sound card, a headless box) the game carries on silently after one warning.
+/// (no sound card, a headless box) the game carries on silently after one warning. Made without a
+/// device (for recording), it mixes exactly a frame's length of sound each frame instead.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -13,12 +14,22 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly float[] buffer = new float[FramesPerBuffer * 2];
     private readonly StereoMix? mix;
+    private readonly bool deviceless;
+    private readonly float[] frameBuffer = [];
+    private double deviceFrameDebt;
     private AudioStream stream;
     private bool open;
 
-    public RaylibAudio(StereoMix? mix)
+    public RaylibAudio(StereoMix? mix, bool useDevice = true)
     {
         this.mix = mix;
+        if (!useDevice)
+        {
+            deviceless = true;
+            frameBuffer = new float[SampleRate / 4 * 2];
+            return;
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -43,6 +54,22 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Update()
     {
+        if (deviceless)
+        {
+            // Exactly the frame's length, in pieces for a long frame, so the recording keeps time with the game.
+            deviceFrameDebt += Time.unscaledDeltaTime * SampleRate;
+            int frames = (int)deviceFrameDebt;
+            deviceFrameDebt -= frames;
+            while (frames > 0)
+            {
+                int piece = Math.Min(frames, frameBuffer.Length / 2);
+                mix?.Invoke(frameBuffer.AsSpan(0, piece * 2), SampleRate);
+                frames -= piece;
+            }
+
+            return;
+        }
+
         if (!open)
         {
             return;

@@ -28,6 +28,9 @@ internal sealed class DesktopApp
     {
         var startup = new StartupClock();
 
+        // The sounds are made on a worker thread while the window opens; the garage's first frames ask for them.
+        Sideways.Content.Sounds.SoundLibrary.WarmUpInBackground();
+
         // Opening the profile touches neither the window nor the GPU, so it runs while the window opens, which
         // is the longest wait of the start. The content is registered before this, by the launcher, because the
         // scene list of the help and of the scene check comes from it.
@@ -39,11 +42,10 @@ internal sealed class DesktopApp
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window asks for multisampling whatever the profile says: it opens while the profile is still
+        // being read, and its sample count cannot change later. Vertical sync and the frame cap follow the
+        // stored choices from the first frame on (DisplayApplier).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (Application.targetFrameRate <= 0 && options.frames is null)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width, options.height, "Sideways City");
@@ -56,10 +58,6 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.fullscreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
 
         // Nothing on this thread logs until the worker is done: the log sinks are not shared between threads.
         startup.Mark("window (profile and content alongside)");
@@ -70,13 +68,22 @@ internal sealed class DesktopApp
             Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
         }
 
-        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        // The stored display choices, then the command line's full screen over them.
+        Sideways.Racing.Options.StoredOptions.ApplyDisplay();
+        if (options.fullscreen)
+        {
+            DisplaySettings.fullscreen = true;
+        }
+
+        var display = new DisplayApplier(options.width, options.height, options.frames is not null);
+        display.ApplyIfChanged();
 
         var renderer = new RaylibRenderer();
         var input = new RaylibInput();
         var actionFeed = new InputActionFeed();
         input.consumers = actionFeed.Feed;
-        var audio = new RaylibAudio(AudioMixer.Mix);
+        var audio = new RaylibAudio(AudioMixer.Mix, useDevice: options.recordAudioPath is null);
+        using var recorder = options.recordAudioPath is { } recordPath ? WavRecorder.Start(recordPath) : null;
         var platform = new RaylibPlatform(renderer);
         var ui = new UiPainter(renderer.textures);
         renderer.overlay = ui.Paint;
@@ -123,6 +130,7 @@ internal sealed class DesktopApp
                     renderer.RequestScreenshot(Path.Combine(folder, "shot-" + (++keyShots).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"));
                 }
 
+                display.ApplyIfChanged();
                 bool keepGoing = loop.Frame(framesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
                 framesRun++;
                 if (framesRun == 1)

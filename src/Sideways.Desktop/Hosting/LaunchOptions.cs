@@ -30,6 +30,9 @@ internal sealed class LaunchOptions
     /// <summary>Length of a drift-arena drive, seconds; null keeps the arena's own.</summary>
     public int? driveSeconds { get; private set; }
 
+    /// <summary>Absolute path of a WAV file to record the mixed sound into; the sound device is not used then.</summary>
+    public string? recordAudioPath { get; private set; }
+
     public bool help { get; private set; }
 
     public string? error { get; private set; }
@@ -49,6 +52,7 @@ internal sealed class LaunchOptions
           --shot PATH       write a PNG of the last frame (or when F12 is pressed) to PATH
           --shot-key DIR    F12 writes shot-1.png, shot-2.png ... into DIR (held: every frame)
           --drive-seconds N make a drift-arena drive last N seconds (default 100)
+          --record-audio PATH  write the mixed sound to a WAV file at PATH instead of the sound device
           --help            print this and exit
         """;
 
@@ -89,6 +93,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--shot-key":
                     options.shotKeyFolder = options.ReadPath(args, ref i);
+                    break;
+                case "--record-audio":
+                    options.recordAudioPath = options.ReadPath(args, ref i);
                     break;
                 default:
                     options.error = "Unknown option '" + arg + "'.";

@@ -225,6 +225,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawShadows(in ViewCone cull)
     {
+        if (!DisplaySettings.shadowsDrawn)
+        {
+            return;
+        }
+
         var renderers = RenderRegistry.renderers;
         bool begun = false;
         for (int i = 0; i < renderers.Count; i++)

@@ -10,9 +10,57 @@ namespace Sideways.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>Speed of sound for the Doppler shift, m/s.</summary>
+    public const float SpeedOfSound = 343f;
+
     // Scratch: every mix writes the part it reads.
     [ProcessConstant]
     private static float[] scratch = new float[4096];
+
+    private static AudioMixer game = CreateGameMixer();
+
+    // Where the listener was when last heard, for its share of the Doppler shift.
+    private static Vector3 listenerLastPosition;
+    private static float listenerLastTime = -1f;
+    private static Vector3 listenerVelocity;
+
+    static AudioMixer() => EngineState.OnReset(() =>
+    {
+        game = CreateGameMixer();
+        listenerLastPosition = Vector3.Zero;
+        listenerLastTime = -1f;
+        listenerVelocity = Vector3.Zero;
+        tap = null;
+    });
+
+    /// <summary>
+    /// The game's mixer: "Master" with "Music" and "Effects" under it, and "Engine" and "Interface" under
+    /// "Effects", so the effects volume also turns the cars down. "MusicVolume" and "EffectsVolume" are exposed.
+    /// </summary>
+    public static AudioMixer main => game;
+
+    public AudioMixerGroup? music { get; private set; }
+
+    public AudioMixerGroup? effects { get; private set; }
+
+    public AudioMixerGroup? engine { get; private set; }
+
+    public AudioMixerGroup? ui { get; private set; }
+
+    /// <summary>Called with every finished mix (after clamping), for recording what the player hears.</summary>
+    public static MixTap? tap { get; set; }
+
+    private static AudioMixer CreateGameMixer()
+    {
+        var mixer = new AudioMixer("Game Mixer");
+        mixer.music = mixer.masterGroup.AddChild("Music");
+        mixer.effects = mixer.masterGroup.AddChild("Effects");
+        mixer.engine = mixer.effects.AddChild("Engine");
+        mixer.ui = mixer.effects.AddChild("Interface");
+        mixer.ExposeVolume("MusicVolume", mixer.music);
+        mixer.ExposeVolume("EffectsVolume", mixer.effects);
+        return mixer;
+    }
 
     private readonly Dictionary<string, AudioMixerGroup> exposed = new(StringComparer.Ordinal);
 
@@ -113,6 +161,9 @@ public sealed class AudioMixer
 
         var buffer = scratch.AsSpan(0, frames * 2);
         var listener = AudioListener.active;
+        float now = Time.unscaledTime;
+        float mixedSeconds = (float)frames / sampleRate;
+        TrackListener(listener, now);
         var sources = AudioSourceRegistry.sources;
         for (int s = 0; s < sources.Count; s++)
         {
@@ -122,20 +173,36 @@ public sealed class AudioMixer
                 continue;
             }
 
+            float pitchFactor = Doppler(source, listener, now);
             buffer.Clear();
-            source.Render(buffer, frames, sampleRate);
+            source.Render(buffer, frames, sampleRate, pitchFactor);
             source.ApplyFilters(buffer, sampleRate);
 
             Gains(source, listener, out float left, out float right);
-            if (left <= 0 && right <= 0)
+            source.AdvanceFade(mixedSeconds);
+            if (!source.gainsKnown)
+            {
+                source.lastLeftGain = left;
+                source.lastRightGain = right;
+                source.gainsKnown = true;
+            }
+
+            float startLeft = source.lastLeftGain;
+            float startRight = source.lastRightGain;
+            source.lastLeftGain = left;
+            source.lastRightGain = right;
+            if (left <= 0 && right <= 0 && startLeft <= 0 && startRight <= 0)
             {
                 continue;
             }
 
+            // A gain change is spread over the buffer: a step from one buffer to the next clicks.
+            float stepLeft = (left - startLeft) / frames;
+            float stepRight = (right - startRight) / frames;
             for (int i = 0; i < frames; i++)
             {
-                interleavedStereo[i * 2] += buffer[i * 2] * left;
-                interleavedStereo[i * 2 + 1] += buffer[i * 2 + 1] * right;
+                interleavedStereo[i * 2] += buffer[i * 2] * (startLeft + stepLeft * (i + 1));
+                interleavedStereo[i * 2 + 1] += buffer[i * 2 + 1] * (startRight + stepRight * (i + 1));
             }
         }
 
@@ -143,6 +210,69 @@ public sealed class AudioMixer
         {
             interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);
         }
+
+        tap?.Invoke(interleavedStereo, sampleRate);
+    }
+
+    private static void TrackListener(AudioListener? listener, float now)
+    {
+        if (listener is null)
+        {
+            listenerLastTime = -1f;
+            listenerVelocity = Vector3.Zero;
+            return;
+        }
+
+        var at = listener.transform.position;
+        if (listenerLastTime >= 0f && now > listenerLastTime)
+        {
+            listenerVelocity = (at - listenerLastPosition) / (now - listenerLastTime);
+        }
+
+        if (listenerLastTime < 0f || now > listenerLastTime)
+        {
+            listenerLastPosition = at;
+            listenerLastTime = now;
+        }
+    }
+
+    /// <summary>
+    /// The pitch factor from the source's and listener's motion along the line between them, measured over
+    /// game time between mixes (a mix in the same frame keeps the last velocity). 1 for a flat source.
+    /// </summary>
+    internal static float Doppler(AudioSource source, AudioListener? listener, float now)
+    {
+        var at = source.transform.position;
+        if (source.lastHeardTime >= 0f && now > source.lastHeardTime)
+        {
+            source.heardVelocity = (at - source.lastHeardPosition) / (now - source.lastHeardTime);
+        }
+
+        if (source.lastHeardTime < 0f || now > source.lastHeardTime)
+        {
+            source.lastHeardPosition = at;
+            source.lastHeardTime = now;
+        }
+
+        float level = source.dopplerLevel * source.spatialBlend;
+        if (listener is null || level <= 0f)
+        {
+            return 1f;
+        }
+
+        Vector3 toListener = listener.transform.position - at;
+        float distance = toListener.Length();
+        if (distance < 1e-3f)
+        {
+            return 1f;
+        }
+
+        toListener /= distance;
+        float sourceToward = Math.Clamp(Vector3.Dot(source.heardVelocity, toListener), -SpeedOfSound * 0.5f, SpeedOfSound * 0.5f);
+        float listenerToward = Math.Clamp(-Vector3.Dot(listenerVelocity, toListener), -SpeedOfSound * 0.5f, SpeedOfSound * 0.5f);
+        float shift = (SpeedOfSound + listenerToward) / (SpeedOfSound - sourceToward);
+        float factor = 1f + (shift - 1f) * level;
+        return float.IsNaN(factor) ? 1f : Math.Clamp(factor, 0.5f, 2f);
     }
 
     /// <summary>Left and right gains of a source: volume, group, global volume, distance and pan.</summary>
@@ -154,7 +284,7 @@ public sealed class AudioMixer
             return;
         }
 
-        float volume = source.volume * (source.outputAudioMixerGroup?.gain ?? 1f);
+        float volume = source.volume * source.fade * (source.outputAudioMixerGroup?.gain ?? 1f);
         if (!source.ignoreListenerVolume)
         {
             volume *= AudioListener.volume;

@@ -19,6 +19,18 @@ public sealed class AudioSource : Behaviour
     private bool paused;
     private AudioFilter[] filters = [];
     private bool filtersKnown;
+    private float fadeLevel = 1f;
+    private float fadeTarget = 1f;
+    private float fadePerSecond;
+
+    // What the mixer last heard of this source, so gains ramp instead of stepping (a step clicks) and
+    // motion can be turned into a Doppler shift.
+    internal float lastLeftGain;
+    internal float lastRightGain;
+    internal bool gainsKnown;
+    internal System.Numerics.Vector3 lastHeardPosition;
+    internal float lastHeardTime = -1f;
+    internal System.Numerics.Vector3 heardVelocity;
 
     public AudioClip? clip { get; set; }
 
@@ -78,8 +90,24 @@ public sealed class AudioSource : Behaviour
 
     public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
-    /// <summary>Stored for the game; the mixer does not shift pitch with speed.</summary>
-    public float dopplerLevel { get; set; } = 1f;
+    /// <summary>
+    /// How strongly motion toward or away from the listener shifts the pitch of a positional source:
+    /// 0 none, 1 the real shift at the speed of sound, up to 5 exaggerated.
+    /// </summary>
+    public float dopplerLevel
+    {
+        get => field;
+        set => field = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 5f);
+    } = 1f;
+
+    /// <summary>
+    /// A gain 0..1 on top of <see cref="volume"/> that <see cref="FadeTo"/> moves over time as the mixer
+    /// pulls sound, so a fade follows what is heard and a paused game holds it.
+    /// </summary>
+    public float fade => fadeLevel;
+
+    /// <summary>True while a fade started by <see cref="FadeTo"/> has not reached its target.</summary>
+    public bool isFading => fadeLevel != fadeTarget;
 
     public AudioMixerGroup? outputAudioMixerGroup { get; set; }
 
@@ -145,6 +173,35 @@ public sealed class AudioSource : Behaviour
 
     public void UnPause() => paused = false;
 
+    /// <summary>
+    /// Moves <see cref="fade"/> to <paramref name="target"/> (0..1) over <paramref name="seconds"/> of mixed
+    /// sound; 0 seconds or less jumps there at once. Two sources fading opposite ways make a cross-fade.
+    /// </summary>
+    public void FadeTo(float target, float seconds)
+    {
+        fadeTarget = float.IsNaN(target) ? 0f : Math.Clamp(target, 0f, 1f);
+        if (!(seconds > 0f))
+        {
+            fadeLevel = fadeTarget;
+            fadePerSecond = 0f;
+            return;
+        }
+
+        fadePerSecond = MathF.Abs(fadeTarget - fadeLevel) / seconds;
+    }
+
+    /// <summary>Moves the fade on by the seconds of sound just mixed.</summary>
+    internal void AdvanceFade(float seconds)
+    {
+        if (fadeLevel == fadeTarget)
+        {
+            return;
+        }
+
+        float step = fadePerSecond * seconds;
+        fadeLevel = fadeLevel < fadeTarget ? MathF.Min(fadeTarget, fadeLevel + step) : MathF.Max(fadeTarget, fadeLevel - step);
+    }
+
     /// <summary>Plays a clip over whatever this source is playing, at this source's settings times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShotClip, float volumeScale = 1f)
     {
@@ -209,11 +266,11 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Adds this source's unpanned sound to a stereo buffer and moves playback on.</summary>
-    internal void Render(Span<float> stereo, int frames, int sampleRate)
+    internal void Render(Span<float> stereo, int frames, int sampleRate, float pitchFactor = 1f)
     {
         if (playing && !paused && clip is not null)
         {
-            if (!RenderVoice(clip, ref position, 1f, loop, stereo, frames, sampleRate))
+            if (!RenderVoice(clip, ref position, 1f, loop, stereo, frames, sampleRate, pitchFactor))
             {
                 playing = false;
                 position = 0;
@@ -223,7 +280,7 @@ public sealed class AudioSource : Behaviour
         for (int i = 0; i < oneShotCount;)
         {
             ref var shot = ref oneShots[i];
-            if (RenderVoice(shot.clip, ref shot.position, shot.volumeScale, false, stereo, frames, sampleRate))
+            if (RenderVoice(shot.clip, ref shot.position, shot.volumeScale, false, stereo, frames, sampleRate, pitchFactor))
             {
                 i++;
             }
@@ -256,7 +313,7 @@ public sealed class AudioSource : Behaviour
     internal void RefreshFilters() => filtersKnown = false;
 
     /// <summary>Resamples one clip into the buffer by linear interpolation; false once a non-looping clip has ended.</summary>
-    private bool RenderVoice(AudioClip voiceClip, ref double at, float gain, bool looping, Span<float> stereo, int frames, int sampleRate)
+    private bool RenderVoice(AudioClip voiceClip, ref double at, float gain, bool looping, Span<float> stereo, int frames, int sampleRate, float pitchFactor)
     {
         int length = voiceClip.samples;
         if (length == 0)
@@ -264,7 +321,7 @@ public sealed class AudioSource : Behaviour
             return false;
         }
 
-        double step = voiceClip.frequency * (double)pitch / sampleRate;
+        double step = voiceClip.frequency * (double)pitch * pitchFactor / sampleRate;
         if (step <= 0)
         {
             return true;
@@ -318,6 +375,8 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnable()
     {
+        gainsKnown = false;
+        lastHeardTime = -1f;
         if (!AudioSourceRegistry.sources.Contains(this))
         {
             AudioSourceRegistry.sources.Add(this);

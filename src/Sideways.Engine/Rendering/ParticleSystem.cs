@@ -171,7 +171,8 @@ public sealed class ParticleSystem : Behaviour
             }
         }
 
-        emissionDebt += MathF.Max(0f, emissionRate) * emitSeconds;
+        // The quality level thins steady emission; bursts asked for by count stay whole.
+        emissionDebt += MathF.Max(0f, emissionRate) * DisplaySettings.particleShare * emitSeconds;
         int due = (int)emissionDebt;
         if (due > 0)
         {

@@ -18,8 +18,17 @@ public sealed class GarageMenuPanel : Behaviour, ICancelHandler
 
     public Brask_MainMenuManager? menuManager;
 
+    /// <summary>While this says so, Escape belongs to the menu's own work (a control being chosen) and does not leave.</summary>
+    public Func<bool>? holdCancel;
+
     public void OnCancel(BaseEventData eventData)
     {
+        if (holdCancel?.Invoke() == true)
+        {
+            eventData.Use();
+            return;
+        }
+
         if (backMenu is not null && menuManager is not null)
         {
             menuManager.OpenMenu(backMenu);

@@ -1,97 +1,24 @@
 using Sideways.Engine;
 using Sideways.Engine.Audio;
+using Sideways.Vehicles.Audio;
 
 namespace Sideways.Racing.Race;
 
 /// <summary>
-/// Makes one-off sound sources on an object, gathered under its "All Audio Sources" child so a car's
-/// hierarchy stays tidy, and the filters that colour them.
+/// Makes one-off sound sources on an object, gathered under its "All Audio Sources" child, and the filters
+/// that colour them. The same rules as the car's own sources, so both share one implementation.
 /// </summary>
 public static class Brask_CreateAudioSource
 {
-    public const string ContainerName = "All Audio Sources";
-
-    private const float DopplerLevel = 0.5f;
+    public const string ContainerName = Vexa_AudioSource.ContainerName;
 
     public static AudioSource NewAudioSource(SceneObject go, string audioName, float minDistance, float maxDistance, float volume, AudioClip? audioClip, bool loop, bool playNow, bool destroyAfterFinished) =>
-        NewAudioSource(null, go, audioName, minDistance, maxDistance, volume, audioClip, loop, playNow, destroyAfterFinished);
+        Vexa_AudioSource.NewAudioSource(null, go, audioName, minDistance, maxDistance, volume, audioClip, loop, playNow, destroyAfterFinished);
 
-    public static AudioSource NewAudioSource(AudioMixerGroup? mixerGroup, SceneObject go, string audioName, float minDistance, float maxDistance, float volume, AudioClip? audioClip, bool loop, bool playNow, bool destroyAfterFinished)
-    {
-        var container = Container(go);
-        var holder = new SceneObject(audioName);
-        holder.transform.SetParent(container, false);
-        holder.transform.SetPositionAndRotation(go.transform.position, go.transform.rotation);
+    public static AudioSource NewAudioSource(AudioMixerGroup? mixerGroup, SceneObject go, string audioName, float minDistance, float maxDistance, float volume, AudioClip? audioClip, bool loop, bool playNow, bool destroyAfterFinished) =>
+        Vexa_AudioSource.NewAudioSource(mixerGroup, go, audioName, minDistance, maxDistance, volume, audioClip, loop, playNow, destroyAfterFinished);
 
-        // Both distances 0 is how callers ask for a flat, non-positional sound (crashes, UI).
-        bool flat = minDistance == 0f && maxDistance == 0f;
-        var source = holder.AddComponent<AudioSource>(s =>
-        {
-            s.minDistance = minDistance;
-            s.maxDistance = maxDistance;
-            s.volume = volume;
-            s.clip = audioClip;
-            s.loop = loop;
-            s.dopplerLevel = DopplerLevel;
-            s.spatialBlend = flat ? 0f : 1f;
-            s.playOnAwake = playNow;
-            if (mixerGroup is not null)
-            {
-                s.outputAudioMixerGroup = mixerGroup;
-            }
-        });
+    public static void NewHighPassFilter(AudioSource? source, float freq, int level) => Vexa_AudioSource.NewHighPassFilter(source, freq, level);
 
-        if (playNow && !source.isPlaying)
-        {
-            source.Play();
-        }
-
-        if (destroyAfterFinished)
-        {
-            EngineObject.Destroy(holder, audioClip is null ? 0f : audioClip.length);
-        }
-
-        return source;
-    }
-
-    public static void NewHighPassFilter(AudioSource? source, float freq, int level)
-    {
-        if (source is null)
-        {
-            return;
-        }
-
-        var filter = source.sceneObject.AddComponent<AudioHighPassFilter>();
-        filter.cutoffFrequency = freq;
-        filter.highpassResonanceQ = level;
-    }
-
-    public static void NewLowPassFilter(AudioSource? source, float freq)
-    {
-        if (source is null)
-        {
-            return;
-        }
-
-        source.sceneObject.AddComponent<AudioLowPassFilter>().cutoffFrequency = freq;
-    }
-
-    private static Transform Container(SceneObject go)
-    {
-        var children = go.transform;
-        for (int i = 0; i < children.childCount; i++)
-        {
-            var child = children.GetChild(i);
-            if (child.sceneObject.name == ContainerName)
-            {
-                return child;
-            }
-        }
-
-        var created = new SceneObject(ContainerName);
-        created.transform.SetParent(go.transform, false);
-        created.transform.localPosition = System.Numerics.Vector3.Zero;
-        created.transform.localRotation = System.Numerics.Quaternion.Identity;
-        return created.transform;
-    }
+    public static void NewLowPassFilter(AudioSource? source, float freq) => Vexa_AudioSource.NewLowPassFilter(source, freq);
 }

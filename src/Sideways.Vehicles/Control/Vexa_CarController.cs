@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
+using Sideways.Vehicles.Audio;
 using Sideways.Vehicles.Package.AddOns;
 using Sideways.Vehicles.Package.Axles;
 using Sideways.Vehicles.Package.Body;

@@ -26,6 +26,14 @@ public class DashboardAllocationTests
         // clock writes a new time every frame; it is measured on its own elsewhere, so it rests here.
         car.enabled = false;
         Brask_UICanvasManager.Instance!.enabled = false;
+
+        // Each scripted gear change plays the car's gear clunk, a one-shot on an object of its own (a real
+        // drive shifts a few times a minute); the car's sound is measured by its own allocation test.
+        var carSound = car.GetComponentInChildren<Sideways.Vehicles.Audio.Vexa_Audio>();
+        if (carSound is not null)
+        {
+            carSound.enabled = false;
+        }
         int frame = 0;
         long bytes = SteadyAllocations.Measure(() =>
         {

@@ -179,19 +179,20 @@ public class MixerTests
             s.minDistance = 10f;
         }, at: new Vector3(5, 0, 0));
 
+        // A change of gain ramps over one buffer, so each check reads the buffer's last frame.
         var heard = Mix(0.01f);
-        Assert.Equal(0f, heard[100], 3);
-        Assert.Equal(1f, heard[101], 3);
+        Assert.Equal(0f, heard[^2], 3);
+        Assert.Equal(1f, heard[^1], 3);
 
         listener.transform.eulerAngles = new Vector3(0, 180, 0); // turned round: now on the left
         heard = Mix(0.01f);
-        Assert.Equal(1f, heard[100], 3);
-        Assert.Equal(0f, heard[101], 3);
+        Assert.Equal(1f, heard[^2], 3);
+        Assert.Equal(0f, heard[^1], 3);
 
         source.spatialBlend = 0.5f;
         heard = Mix(0.01f);
-        Assert.Equal(1f, heard[100], 3);
-        Assert.Equal(0.5f, heard[101], 3);
+        Assert.Equal(1f, heard[^2], 3);
+        Assert.Equal(0.5f, heard[^1], 3);
     }
 
     [Fact]
@@ -204,14 +205,14 @@ public class MixerTests
         var source = Source(Constant(0.8f, 1f), s => s.outputAudioMixerGroup = music);
 
         Assert.True(mixer.SetFloat("MusicVolume", -6.0206f));
-        Assert.Equal(0.4f, Mix(0.01f)[10], 3);
+        Assert.Equal(0.4f, Mix(0.01f)[^2], 3);
 
         mixer.SetFloat("Volume", 20 * MathF.Log10(0.5f));
         AudioListener.volume = 0.5f;
-        Assert.Equal(0.1f, Mix(0.01f)[10], 3);
+        Assert.Equal(0.1f, Mix(0.01f)[^2], 3);
 
         mixer.SetFloat("Volume", float.NegativeInfinity); // a volume slider at 0
-        Assert.Equal(0f, Mix(0.01f)[10]);
+        Assert.Equal(0f, Mix(0.01f)[^2]);
 
         Assert.False(mixer.SetFloat("Nope", 0));
         Assert.Contains(host.log.Messages(LogLevel.Warning), m => m.Contains("Nope"));
@@ -220,9 +221,9 @@ public class MixerTests
         mixer.SetFloat("MusicVolume", 0);
         AudioListener.volume = 1f;
         Source(Constant(0.8f, 1f));
-        Assert.Equal(1f, Mix(0.01f)[10]); // 0.8 + 0.8 clamps
+        Assert.Equal(1f, Mix(0.01f)[^2]); // 0.8 + 0.8 clamps
         source.mute = true;
-        Assert.Equal(0.8f, Mix(0.01f)[10], 3);
+        Assert.Equal(0.8f, Mix(0.01f)[^2], 3);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideways.Engine;
+using Sideways.Vehicles.Audio;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.Events;
 using Sideways.Vehicles.Package.Lights;
@@ -75,15 +76,18 @@ public class HubLookupTests
         using var host = new HeadlessHost();
         var car = TestCar.Build([1.3f, -1.3f]);
         var audio = car.root.AddComponent<Vexa_Audio>();
+        audio.wheelDeflateSound!.audioClips = Sideways.Engine.Audio.AudioClip.Create("Deflate", 4000, 1, 8000);
+        audio.wheelInflateSound!.audioClips = Sideways.Engine.Audio.AudioClip.Create("Inflate", 4000, 1, 8000);
         var wheel = car.axles[0].leftWheelCollider!;
+        int Heard(string clip) => car.root.GetComponentsInChildren<Sideways.Engine.Audio.AudioSource>(true).Count(s => s.clip?.name == clip);
 
         wheel.Deflate();
         wheel.Deflate();
-        Assert.Equal(1, audio.deflatedWheels);
+        Assert.Equal(1, Heard("Deflate"));
         Assert.Equal(0.35f * wheel.deflatedRadiusMultiplier, car.wheels[0].left.radius, 4);
 
         wheel.Inflate();
-        Assert.Equal(0, audio.deflatedWheels);
+        Assert.Equal(1, Heard("Inflate"));
         Assert.Equal(0.35f, car.wheels[0].left.radius, 4);
     }
 

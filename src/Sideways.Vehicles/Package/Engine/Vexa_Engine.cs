@@ -62,10 +62,27 @@ public sealed class Vexa_Engine : Behaviour
     /// <summary>Seconds to spool the turbo from 0 to full.</summary>
     public float turboSpoolTime = 1.2f;
 
+    /// <summary>Charge pressure at full boost, psi.</summary>
+    public float maxTurboChargePsi = 14f;
+
+    /// <summary>Charge pressure now, psi: the spool times <see cref="maxTurboChargePsi"/>.</summary>
+    public float turboChargePsi;
+
+    /// <summary>Share of full boost that must be built up for a lift off the throttle to open the blow-off valve.</summary>
+    public float blowOffMinimumBoost = 0.5f;
+
+    /// <summary>Seconds the valve reads open after it blows, long enough for a frame to see it.</summary>
+    public float blowOffSeconds = 0.15f;
+
+    /// <summary>True while the blow-off valve vents the charge after a sudden lift off the throttle.</summary>
+    public bool turboBlowOut;
+
     /// <summary>Torque multiplier for this step from the add-ons (NOS); reset to 1 after each step.</summary>
     internal float torqueMultiplier = 1f;
 
     private float crankTimer;
+    private float blowOffTimer;
+    private float lastThrottle;
 
     /// <summary>Begins cranking; the engine runs after <see cref="startingTime"/>.</summary>
     public void StartEngine()
@@ -139,13 +156,27 @@ public sealed class Vexa_Engine : Behaviour
 
         if (turbocharged)
         {
+            // Only the driver's lift opens the valve (the limiter cutting fuel at the top would flutter it),
+            // and only on the charge built up before the lift.
+            if (lastThrottle >= 0.5f && throttle < 0.1f && turboBoost >= blowOffMinimumBoost)
+            {
+                blowOffTimer = blowOffSeconds;
+                turboBoost *= 0.3f;
+            }
+
             float spool = turboSpoolTime > 0f ? stepSeconds / turboSpoolTime : 1f;
-            turboBoost = GameMath.MoveTowards(turboBoost, fuelInput * GameMath.Clamp01(engineRPM / maxEngineRPM * 1.5f), spool);
+            float speedShare = maxEngineRPM > 0f ? GameMath.Clamp01(engineRPM / maxEngineRPM * 1.5f) : 0f;
+            turboBoost = GameMath.MoveTowards(turboBoost, fuelInput * speedShare, spool);
         }
         else
         {
             turboBoost = 0f;
         }
+
+        blowOffTimer = MathF.Max(0f, blowOffTimer - stepSeconds);
+        turboBlowOut = blowOffTimer > 0f;
+        turboChargePsi = turboBoost * MathF.Max(0f, maxTurboChargePsi);
+        lastThrottle = throttle;
 
         float torque = 0f;
         if (engineRunning)
@@ -153,7 +184,7 @@ public sealed class Vexa_Engine : Behaviour
             torque = TorqueShareAt(engineRPM) * maximumTorqueAsNM * fuelInput * (1f + turboTorqueBonus * turboBoost) * torqueMultiplier;
             if (fuelInput < 0.05f && engineRPM > minEngineRPM * 1.1f)
             {
-                torque -= engineBrakeTorqueAsNM * GameMath.Clamp01(engineRPM / maxEngineRPM);
+                torque -= engineBrakeTorqueAsNM * (maxEngineRPM > 0f ? GameMath.Clamp01(engineRPM / maxEngineRPM) : 0f);
             }
         }
 

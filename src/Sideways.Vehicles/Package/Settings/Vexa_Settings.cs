@@ -1,4 +1,5 @@
 using Sideways.Engine;
+using Sideways.Engine.Audio;
 
 namespace Sideways.Vehicles.Package.Settings;
 
@@ -37,6 +38,29 @@ public sealed partial class Vexa_Settings
     public float fixedTimeStep = 0.02f;
 
     public bool overrideFPS;
+
+    // The sounds a car's audio component takes when it is set up afresh; any slot may stay empty.
+    public AudioClip? engineLowClipOn;
+    public AudioClip? engineLowClipOff;
+    public AudioClip? engineMedClipOn;
+    public AudioClip? engineMedClipOff;
+    public AudioClip? engineHighClipOn;
+    public AudioClip? engineHighClipOff;
+    public AudioClip? engineStartClip;
+    public AudioClip?[] gearClips = [];
+    public AudioClip?[] crashClips = [];
+    public AudioClip? reversingClip;
+    public AudioClip? windClip;
+    public AudioClip? brakeClip;
+    public AudioClip? NOSClip;
+    public AudioClip? turboClip;
+    public AudioClip?[] blowoutClip = [];
+    public AudioClip? wheelDeflateClip;
+    public AudioClip? wheelInflateClip;
+    public AudioClip? wheelFlatClip;
+
+    /// <summary>The tyres' skid sound, looped while a wheel slides.</summary>
+    public AudioClip? skidClip;
 
     public int maxFPS = 60;
 

@@ -126,6 +126,9 @@ public sealed class Vexa_WheelCollider : Behaviour
 
     public float rpm => physicsWheel?.rpm ?? 0f;
 
+    /// <summary>Brake torque handed to the physics wheel on the last step, N·m (the brake squeal reads it).</summary>
+    public float appliedBrakeTorque { get; internal set; }
+
     /// <summary>Tyre radius, metres; setting it changes the physics wheel's radius (nothing without one).</summary>
     public float radius
     {
@@ -207,6 +210,7 @@ public sealed class Vexa_WheelCollider : Behaviour
         physicsWheel.motorTorque = motorTorque;
         physicsWheel.brakeTorque = brakeTorque;
         physicsWheel.steerAngle = steerAngle;
+        appliedBrakeTorque = brakeTorque;
     }
 
     /// <summary>

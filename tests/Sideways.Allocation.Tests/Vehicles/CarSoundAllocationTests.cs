@@ -1,0 +1,39 @@
+using System.Numerics;
+using Sideways.Allocation.Tests.Support;
+using Sideways.Content;
+using Sideways.Content.Sounds;
+using Sideways.Content.Vehicles;
+using Sideways.Engine;
+using Sideways.Engine.Audio;
+using Sideways.Vehicles.Control;
+
+namespace Sideways.Allocation.Tests.Vehicles;
+
+public class CarSoundAllocationTests
+{
+    [Fact]
+    public async Task A_driving_turbo_car_with_every_layer_sounding_allocates_nothing_per_frame_or_per_mix()
+    {
+        await SoundLibrary.WarmUpInBackground();
+        using var host = new HeadlessHost { frameSeconds = 0.02f };
+        GameContent.Register();
+        TestTrackScene.Ground();
+        SceneObject.Create("Listener", new Vector3(0f, 2f, -6f)).AddComponent<AudioListener>();
+        var root = EngineObject.Instantiate(CarTemplates.For(ShippedCars.Rally), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        var hub = root.GetComponent<Vexa_CarController>()!;
+        hub.Inputs!.overrideInputs = true;
+        hub.Inputs.throttleInput = 1f;
+        hub.Inputs.steerInput = 0.6f;
+        hub.AllWheelColliders![0].deflated = true;
+
+        // Up to speed and sliding, so the engine, turbo, wind, squeal and flat-tyre layers all have their sources.
+        host.RunSeconds(4f);
+        var buffer = new float[2048];
+
+        Assert.Equal(0, SteadyAllocations.Measure(() =>
+        {
+            host.RunFrames(1);
+            AudioMixer.Mix(buffer, 48000);
+        }, warmUpCalls: 20, calls: 100));
+    }
+}

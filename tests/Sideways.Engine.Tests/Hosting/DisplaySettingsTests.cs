@@ -1,0 +1,68 @@
+namespace Sideways.Engine.Tests.Hosting;
+
+public class DisplaySettingsTests
+{
+    [Theory]
+    [InlineData(-3, 0, 0.35f, false)]
+    [InlineData(0, 0, 0.35f, false)]
+    [InlineData(1, 1, 0.7f, true)]
+    [InlineData(2, 2, 1f, true)]
+    [InlineData(9, 2, 1f, true)]
+    public void The_quality_level_is_clamped_and_sets_particles_and_shadows(int asked, int kept, float particles, bool shadows)
+    {
+        using var host = new HeadlessHost();
+        DisplaySettings.qualityLevel = asked;
+
+        Assert.Equal(kept, DisplaySettings.qualityLevel);
+        Assert.Equal(particles, DisplaySettings.particleShare);
+        Assert.Equal(shadows, DisplaySettings.shadowsDrawn);
+    }
+
+    [Fact]
+    public void Only_a_real_change_moves_the_version_so_the_window_is_not_reconfigured_every_frame()
+    {
+        using var host = new HeadlessHost();
+        int start = DisplaySettings.version;
+
+        DisplaySettings.vSync = true;
+        DisplaySettings.SetResolution(0, 0);
+        Assert.Equal(start, DisplaySettings.version);
+
+        DisplaySettings.vSync = false;
+        DisplaySettings.frameRateCap = 144;
+        DisplaySettings.frameRateCap = 144;
+        Assert.Equal(start + 2, DisplaySettings.version);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(100, 50, 640, 360)]
+    [InlineData(0, 0, 0, 0)]
+    public void A_resolution_below_the_minimum_is_raised_and_zero_keeps_the_opened_size(int w, int h, int keptW, int keptH)
+    {
+        using var host = new HeadlessHost();
+        DisplaySettings.SetResolution(w, h);
+
+        Assert.Equal(keptW, DisplaySettings.resolutionWidth);
+        Assert.Equal(keptH, DisplaySettings.resolutionHeight);
+    }
+
+    [Fact]
+    public void A_frame_rate_cap_out_of_range_is_clamped_and_the_reset_restores_the_defaults()
+    {
+        using var host = new HeadlessHost();
+        DisplaySettings.frameRateCap = -5;
+        Assert.Equal(0, DisplaySettings.frameRateCap);
+        DisplaySettings.frameRateCap = 5000;
+        Assert.Equal(1000, DisplaySettings.frameRateCap);
+        DisplaySettings.qualityLevel = 0;
+        DisplaySettings.fullscreen = true;
+
+        EngineState.ResetStatics();
+
+        Assert.Equal(2, DisplaySettings.qualityLevel);
+        Assert.False(DisplaySettings.fullscreen);
+        Assert.True(DisplaySettings.vSync);
+        Assert.Equal(0, DisplaySettings.frameRateCap);
+    }
+}
