@@ -54,6 +54,7 @@ public static class CityScene
         CityHud.Build(manager, route, roads, fuel.transform);
         Hud.DashboardHud.Build();
         Hud.TouchControlsHud.Build();
+        Sounds.SceneSound.Add();
 
         var pedestrians = CityPedestrians.Build(m, root.transform);
         CityPedestrians.Spawner(pedestrians, SpawnPosition);

@@ -89,6 +89,9 @@ public partial class ArenaEngineSoundWindowTests(ITestOutputHelper output)
         GameContent.Register();
         host.LoadScene(0);
         host.RunFrames(2);
+
+        // The action buttons slide in when the garage opens; their centres are where they come to rest.
+        Assert.True(host.RunUntil(() => EngineObject.FindObjectsOfType<Sideways.Racing.Effects.Korvi_ButtonSlideAnimation>().All(s => s.endedAnimation), 600));
         var garageQuit = Centre("Quit");
         host.LoadScene(DriftArenaScene.BuildIndex);
         Assert.True(host.RunUntil(() => Brask_GameplayManager.Instance is { raceStarted: true }, 60));

@@ -83,6 +83,9 @@ public partial class ControlsWindowTests(ITestOutputHelper output)
         GameContent.Register();
         host.LoadScene(0);
         host.RunFrames(2);
+
+        // The action buttons slide in when the garage opens; their centres are where they come to rest.
+        Assert.True(host.RunUntil(() => EngineObject.FindObjectsOfType<Sideways.Racing.Effects.Korvi_ButtonSlideAnimation>().All(s => s.endedAnimation), 600));
         var manager = Brask_MainMenuManager.Instance!;
         var options = Centre("Options");
         var quit = Centre("Quit");
