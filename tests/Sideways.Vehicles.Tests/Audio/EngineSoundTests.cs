@@ -29,7 +29,7 @@ public class EngineSoundTests
 
         var heard = rig.Hear(0.5f);
 
-        Assert.InRange(Spectrum.DominantHz(heard, AudioRig.Rate, 150, 400), heardHz - 2, heardHz + 2);
+        Assert.InRange(ToneMeter.DominantHz(heard, AudioRig.Rate, 150, 400), heardHz - 2, heardHz + 2);
     }
 
     [Theory]
@@ -47,8 +47,8 @@ public class EngineSoundTests
         var heard = rig.Hear(0.5f);
 
         // Each sine is 0.5 in amplitude; the band plays it at 0.1875.
-        Assert.Equal(0.5 * 0.1875 * onShare, Spectrum.Amplitude(heard, AudioRig.Rate, 200), 3);
-        Assert.Equal(0.5 * 0.1875 * offShare, Spectrum.Amplitude(heard, AudioRig.Rate, 320), 3);
+        Assert.Equal(0.5 * 0.1875 * onShare, ToneMeter.Amplitude(heard, AudioRig.Rate, 200), 3);
+        Assert.Equal(0.5 * 0.1875 * offShare, ToneMeter.Amplitude(heard, AudioRig.Rate, 320), 3);
     }
 
     [Theory]

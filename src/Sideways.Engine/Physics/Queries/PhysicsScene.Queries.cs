@@ -214,7 +214,17 @@ internal sealed partial class PhysicsScene
         world.DynamicTree.Query(overlapCandidates, box);
         var sphere = new SphereSupport(MathF.Max(radius, 1e-4f));
         var position = center.ToJ();
-        var identity = JQuaternion.Identity;
+        return CollectOverlaps(sphere, JQuaternion.Identity, position, list, array);
+    }
+
+    /// <summary>
+    /// Narrow-phase test of the tree's candidates (already queried into <see cref="overlapCandidates"/>) against one
+    /// convex shape, filling <paramref name="list"/> or <paramref name="array"/> with each collider once.
+    /// Generic over the support so the shape is never boxed.
+    /// </summary>
+    private int CollectOverlaps<TSupport>(in TSupport support, JQuaternion orientation, JVector position, List<Collider>? list, Collider[]? array)
+        where TSupport : struct, ISupportMappable
+    {
         int count = 0;
         for (int i = 0; i < overlapCandidates.Count; i++)
         {
@@ -232,7 +242,7 @@ internal sealed partial class PhysicsScene
             }
 
             var body = shape.RigidBody;
-            if (!NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position))
+            if (!NarrowPhase.Overlap(support, shape, orientation, body.Orientation, position, body.Position))
             {
                 continue;
             }

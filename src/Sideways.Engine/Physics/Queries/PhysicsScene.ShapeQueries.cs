@@ -69,46 +69,7 @@ internal sealed partial class PhysicsScene
         world.DynamicTree.Query(overlapCandidates, bounds);
         var box = new BoxSupport(Vector3.Max(halfExtents, new Vector3(1e-4f)).ToJ());
         var position = center.ToJ();
-        var boxRotation = rotation.ToJ();
-        int count = 0;
-        for (int i = 0; i < overlapCandidates.Count; i++)
-        {
-            var proxy = overlapCandidates[i];
-            if (!Passes(proxy))
-            {
-                continue;
-            }
-
-            var shape = (RigidBodyShape)proxy;
-            var collider = OwnedShape.OwnerOf(shape)!;
-            if (Contains(list, array, count, collider))
-            {
-                continue;
-            }
-
-            var body = shape.RigidBody;
-            if (!NarrowPhase.Overlap(box, shape, boxRotation, body.Orientation, position, body.Position))
-            {
-                continue;
-            }
-
-            if (list is not null)
-            {
-                list.Add(collider);
-                count++;
-            }
-            else if (array is not null && count < array.Length)
-            {
-                array[count++] = collider;
-            }
-            else
-            {
-                break;
-            }
-        }
-
-        overlapCandidates.Clear();
-        return count;
+        return CollectOverlaps(box, rotation.ToJ(), position, list, array);
     }
 
     private bool FinishSweep(bool found, IDynamicTreeProxy? proxy, JVector pointB, JVector normal, float lambda, out RaycastHit hit)

@@ -1,7 +1,7 @@
 namespace Sideways.Vehicles.Tests.Fixtures;
 
 /// <summary>Measures mixed sound: the strength of one frequency, and the strongest in a range.</summary>
-internal static class Spectrum
+internal static class ToneMeter
 {
     /// <summary>Amplitude of <paramref name="hz"/> in the left channel of interleaved stereo (Goertzel).</summary>
     public static double Amplitude(float[] stereo, int rate, double hz)
