@@ -19,6 +19,13 @@ internal sealed class DelayedCallScheduler
             return;
         }
 
+        if (!float.IsFinite(delaySeconds) || float.IsNaN(repeatSeconds) || float.IsPositiveInfinity(repeatSeconds))
+        {
+            // A NaN due time is never due and never removed: the call would sit in the list for the life of the world.
+            Log.Error("Invoke of " + owner.GetType().Name + "." + methodName + " refused: delay and repeat must be finite numbers.");
+            return;
+        }
+
         calls.Add(new DelayedCall(owner, methodName, method, Time.scaledClock + MathF.Max(0f, delaySeconds), repeatSeconds));
     }
 
@@ -61,6 +68,19 @@ internal sealed class DelayedCallScheduler
 
     public void Clear() => calls.Clear();
 
+    // A repeating call runs at most once per pass. A repeat shorter than the frame (or too small to move a
+    // large clock at float precision) would otherwise keep the call due and spin this loop forever.
+    private static double NextRepeatDue(DelayedCall call, double passClock)
+    {
+        double due = call.dueAt + call.repeatSeconds;
+        if (due <= passClock)
+        {
+            due = passClock + call.repeatSeconds;
+        }
+
+        return due > passClock ? due : Math.BitIncrement(passClock);
+    }
+
     /// <summary>Runs every call that is due, in the order they fall due.</summary>
     public void RunDue()
     {
@@ -70,6 +90,7 @@ internal sealed class DelayedCallScheduler
         }
 
         running++;
+        double passClock = Time.scaledClock;
         try
         {
             while (true)
@@ -91,7 +112,7 @@ internal sealed class DelayedCallScheduler
                 var call = calls[next];
                 if (call.repeatSeconds > 0f)
                 {
-                    calls[next] = call with { dueAt = call.dueAt + call.repeatSeconds };
+                    calls[next] = call with { dueAt = NextRepeatDue(call, passClock) };
                 }
                 else
                 {

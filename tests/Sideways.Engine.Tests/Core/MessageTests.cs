@@ -35,6 +35,32 @@ public class MessageTests
         Assert.Equal(5, gun.canShootCalls);
     }
 
+    [Theory]
+    [InlineData(1e-12f, 0.05f, 5)]   // far shorter than a frame: once per frame, and the frame ends
+    [InlineData(0.005f, 0.05f, 5)]   // half a frame: no burst of catch-up calls
+    [InlineData(0.01f, 0.05f, 5)]    // exactly one frame
+    public void A_repeat_shorter_than_a_frame_runs_once_per_frame_and_never_spins(float repeatSeconds, float seconds, int expectedCalls)
+    {
+        using var host = new HeadlessHost { frameSeconds = 0.01f };
+        var gun = new SceneObject("gun").AddComponent<Gun>();
+        gun.InvokeRepeating("CanShoot", 0f, repeatSeconds);
+        host.RunSeconds(seconds);
+        Assert.Equal(expectedCalls, gun.canShootCalls);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0.1f, float.NaN)]
+    public void A_call_with_a_delay_that_is_not_a_number_is_refused_and_logged(float delaySeconds, float repeatSeconds)
+    {
+        using var host = new HeadlessHost();
+        var gun = new SceneObject("gun").AddComponent<Gun>();
+        gun.InvokeRepeating("CanShoot", delaySeconds, repeatSeconds);
+        Assert.False(gun.IsInvoking());
+        Assert.Contains(host.log.Messages(LogLevel.Error), m => m.Contains("Gun.CanShoot refused"));
+    }
+
     [Fact]
     public void Invoking_a_missing_method_logs_an_error_instead_of_throwing()
     {
