@@ -48,8 +48,10 @@ internal static class PumpPanel
     /// <summary>A purchase that went through is a natural break: the counted interstitial request follows it.</summary>
     public static void Buy(FuelBuyScript pump, AdsManager? ads)
     {
+        // Enter can reach both the focused BUY button and the panel's key: only the press that bought counts.
+        bool wasOpen = pump.isFuelOpen;
         pump.buyFuelButton();
-        if (!pump.isFuelOpen)
+        if (wasOpen && !pump.isFuelOpen)
         {
             ads?.ShowInterstitial();
         }

@@ -45,13 +45,14 @@ public sealed class ServiceKeys : Behaviour
             watchAd?.Invoke();
         }
 
-        if (open && !panelWasOpen)
+        bool nowOpen = pump is { isFuelOpen: true };
+        if (nowOpen && !panelWasOpen)
         {
             // The slider takes the focus, so left and right (or the d-pad) move it at once.
             panelFocus?.Select();
         }
 
-        panelWasOpen = pump is { isFuelOpen: true };
+        panelWasOpen = nowOpen;
     }
 
     private static void Press(Button? button)
