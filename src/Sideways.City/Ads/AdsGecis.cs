@@ -9,6 +9,8 @@ public sealed class AdsGecis : Behaviour
     public IInterstitialAd? interstitialAd;
     public string id_Android = "house-interstitial";
 
+    private int loads;
+
     public void LoadInterstitialAd()
     {
         if (interstitialAd is not null)
@@ -18,8 +20,16 @@ public sealed class AdsGecis : Behaviour
         }
 
         Log.Info("Loading the interstitial ad.");
+        int load = ++loads;
         PlatformServices.advertising.LoadInterstitial(id_Android, AdTargeting.Request(), (ad, error) =>
         {
+            // A later load replaced this one: its answer, however it ends, is not this placement's any more.
+            if (load != loads)
+            {
+                ad?.Destroy();
+                return;
+            }
+
             if (ad is null || error is not null)
             {
                 Log.Error("interstitial ad failed to load an ad with error : " + error?.message);

@@ -16,6 +16,8 @@ public sealed class odulluReklam : Behaviour
     /// <summary>City coins per watched ad.</summary>
     public int odulsayı = 2500;
 
+    private int loads;
+
     public void LoadRewardedAd()
     {
         if (rewardedAd is not null)
@@ -25,8 +27,16 @@ public sealed class odulluReklam : Behaviour
         }
 
         Log.Info("Loading the rewarded ad.");
+        int load = ++loads;
         PlatformServices.advertising.LoadRewarded(id, AdTargeting.Request(), (ad, error) =>
         {
+            // A later load replaced this one: its answer, however it ends, is not this placement's any more.
+            if (load != loads)
+            {
+                ad?.Destroy();
+                return;
+            }
+
             if (ad is null || error is not null)
             {
                 Log.Error("Rewarded ad failed to load an ad with error : " + error?.message);
