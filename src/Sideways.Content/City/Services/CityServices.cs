@@ -13,9 +13,10 @@ namespace Sideways.Content.City.Services;
 /// <summary>
 /// The city's services: the pump's and the garage entrance's volumes with their buttons, the pump panel,
 /// the balances and the fuel gauge, the ad placements with the rewarded-ad and social buttons, and the
-/// push-notification notice and button.
+/// push-notification notice and button, and the small utilities (frame-rate window, fade, screenshots,
+/// street lights that give way).
 /// </summary>
-public static class CityServices
+internal static class CityServices
 {
     public const string CanvasName = "City Services Canvas";
     public const string FuelButtonName = "Fuel Button";
@@ -34,7 +35,7 @@ public static class CityServices
     public static readonly Vector3 GarageVolumeCentre = new(0f, 3f, -5f);
     public static readonly Vector3 GarageVolumeSize = new(12f, 6f, 10f);
 
-    public static GamePlayManager Build(Transform cityRoot, SceneObject fuelStation)
+    public static GamePlayManager Build(Transform cityRoot, SceneObject fuelStation, CityMaterials m)
     {
         var ui = new UiKit(UiStyle.Hud);
         var canvas = ui.Canvas(CanvasName, 13);
@@ -65,6 +66,7 @@ public static class CityServices
         fuelButton.onClick.AddListener(pump.FuelPanelAc);
         ads = CityAds.Build(ui, canvas.transform, services);
         CityPushUi.Build(ui, canvas.transform, services);
+        CityUtilities.Build(ui, canvas.transform, services, m, cityRoot);
 
         services.AddComponent<ServiceKeys>(k =>
         {

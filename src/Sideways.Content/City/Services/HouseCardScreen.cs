@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Sideways.Content.Kits.Ui;
@@ -24,7 +25,7 @@ public sealed class HouseCardScreen : Behaviour
     public const string CloseButtonName = "House Close Button";
     public const string RewardButtonName = "House Reward Button";
 
-    private static readonly (string title, string body)[] Promotions =
+    private static readonly ImmutableArray<(string title, string body)> Promotions =
     [
         ("DRIFT ARENA", "Slide round the arena against the clock: every drift banks garage coins."),
         ("ON FOOT", "Leave the car behind: sprint, wall-run and dash through the training ground."),
