@@ -16,15 +16,21 @@ public sealed class CarCollissionDetech : Behaviour
     public DetechMode detechMode;
     public GamePlayManager? gamePlayManager;
 
-    protected override void OnTriggerEnter(Collider other) => SetButton(other, true);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (SetButton(other, true))
+        {
+            Log.Info("Service point reached: " + detechMode);
+        }
+    }
 
-    protected override void OnTriggerExit(Collider other) => SetButton(other, false);
+    protected override void OnTriggerExit(Collider other) => _ = SetButton(other, false);
 
-    private void SetButton(Collider other, bool shown)
+    private bool SetButton(Collider other, bool shown)
     {
         if (!other.sceneObject.CompareTag(Car.BodyTag) || gamePlayManager is null)
         {
-            return;
+            return false;
         }
 
         var button = detechMode switch
@@ -34,5 +40,6 @@ public sealed class CarCollissionDetech : Behaviour
             _ => null,
         };
         button?.SetActive(shown);
+        return button is not null;
     }
 }

@@ -18,6 +18,10 @@ public sealed class CityBalancesView : Behaviour
     private int shownCity = int.MinValue;
     private int shownGarage = int.MinValue;
 
+    protected override void Start() =>
+        Log.Info("City balances: " + CityCoins.balance + " city coins, " + Brask_API.GetCurrency() + " garage coins, "
+            + Prefs.GetFloat(FuelBuyScript.SavedFuelKey).ToString("F0", CultureInfo.InvariantCulture) + " lt in the tank");
+
     protected override void Update()
     {
         Show(cityCoins, CityCoins.balance, ref shownCity);

@@ -27,9 +27,12 @@ internal static class CityServices
     /// <summary>Seconds between the garage button and the garage loading: long enough to see the press land.</summary>
     public const float GarageWaitSeconds = 0.6f;
 
-    /// <summary>The pump's volume in the station's frame: the lot and the near lane of the road beside it, metres.</summary>
-    public static readonly Vector3 PumpVolumeCentre = new(-3.8f, 3f, 0f);
-    public static readonly Vector3 PumpVolumeSize = new(30f, 6f, 20f);
+    /// <summary>
+    /// The pump's volume in the station's frame, metres: the lot and the near lane of the road beside it,
+    /// reaching well north of the station so a car that arrives fast can still stop inside.
+    /// </summary>
+    public static readonly Vector3 PumpVolumeCentre = new(-3.8f, 3f, 10f);
+    public static readonly Vector3 PumpVolumeSize = new(30f, 6f, 60f);
 
     /// <summary>The garage entrance's volume in the exit's frame: the road lane in front of the door.</summary>
     public static readonly Vector3 GarageVolumeCentre = new(0f, 3f, -5f);
@@ -63,7 +66,11 @@ internal static class CityServices
         var (_, gauge, gaugeText) = StatusColumn(ui, canvas.transform);
         AdsManager? ads = null;
         var pump = PumpPanel.Build(ui, canvas.transform, gauge, gaugeText, services, () => ads);
-        fuelButton.onClick.AddListener(pump.FuelPanelAc);
+        fuelButton.onClick.AddListener(() =>
+        {
+            pump.FuelPanelAc();
+            Log.Info("Fuel panel opened");
+        });
         ads = CityAds.Build(ui, canvas.transform, services);
         CityPushUi.Build(ui, canvas.transform, services);
         CityUtilities.Build(ui, canvas.transform, services, m, cityRoot);

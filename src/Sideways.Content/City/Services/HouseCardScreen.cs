@@ -119,10 +119,7 @@ public sealed class HouseCardScreen : Behaviour
                 return;
             }
 
-            if (!earned)
-            {
-                Log.Info("Rewarded card skipped after " + rewardElapsed.ToString("F1", CultureInfo.InvariantCulture) + " s: no reward");
-            }
+            Log.Info(earned ? "Rewarded card collected" : "Rewarded card skipped after " + rewardElapsed.ToString("F1", CultureInfo.InvariantCulture) + " s: no reward");
 
             onEarned = null;
             rewarded!.SetActive(false);
@@ -181,7 +178,7 @@ public sealed class HouseCardScreen : Behaviour
 
     private void ShowCountdown()
     {
-        int left = (int)MathF.Ceiling(skipAfterSeconds - rewardElapsed);
+        int left = Math.Max(0, (int)MathF.Ceiling(skipAfterSeconds - rewardElapsed));
         if (left == shownCountdown)
         {
             return;
@@ -196,6 +193,7 @@ public sealed class HouseCardScreen : Behaviour
         }
         else
         {
+            Log.Info("Rewarded card can be skipped");
             rewardLabel!.text = "SKIP NOW AND THE REWARD IS LOST";
             rewardButtonLabel!.text = "SKIP";
             rewardButton!.interactable = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Sideways.City.Ads;
 using Sideways.City.Services;
@@ -50,9 +51,12 @@ internal static class PumpPanel
     {
         // Enter can reach both the focused BUY button and the panel's key: only the press that bought counts.
         bool wasOpen = pump.isFuelOpen;
+        int coins = CityCoins.balance;
+        float litres = pump.firstFuel;
         pump.buyFuelButton();
         if (wasOpen && !pump.isFuelOpen)
         {
+            Log.Info("Fuel bought: " + (pump.lastFuel - litres).ToString("F0", CultureInfo.InvariantCulture) + " lt for " + (coins - CityCoins.balance) + " city coins");
             ads?.ShowInterstitial();
         }
     }
