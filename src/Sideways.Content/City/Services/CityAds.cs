@@ -28,12 +28,13 @@ internal static class CityAds
         });
         var social = services.AddComponent<GetSocialFree>(g => g.url = SocialLinks.Configured());
 
-        ui.Button(root, WatchAdButtonName, "WATCH AD  +" + rewarded.odulsayı + "  [R]", UiPlace.At(TopLeft, new Vector2(s.marginUnits, -466f), new Vector2(440f, 62f)), UiButtonKind.Secondary, manager.ShowRewardedVideo, 26f);
+        // Mouse and R only: arrow keys steer here, and a focused ad or link button would take the Enter that answers a taxi offer.
+        ui.Button(root, WatchAdButtonName, "WATCH AD  +" + rewarded.odulsayı + "  [R]", UiPlace.At(TopLeft, new Vector2(s.marginUnits, -466f), new Vector2(440f, 62f)), UiButtonKind.Secondary, manager.ShowRewardedVideo, 26f).navigable = false;
         for (int i = 0; i < GetSocialFree.LinkCount; i++)
         {
             int link = i;
             var at = new Vector2(s.marginUnits + (i % 2) * 224f, -540f - (i / 2) * 66f);
-            ui.Button(root, SocialButtonPrefix + i, SocialLinks.Names[i] + " +" + GetSocialFree.RewardCoins, UiPlace.At(TopLeft, at, new Vector2(216f, 56f)), UiButtonKind.Secondary, () => social.Openurl(link), 21f);
+            ui.Button(root, SocialButtonPrefix + i, SocialLinks.Names[i] + " +" + GetSocialFree.RewardCoins, UiPlace.At(TopLeft, at, new Vector2(216f, 56f)), UiButtonKind.Secondary, () => social.Openurl(link), 21f).navigable = false;
         }
 
         return manager;

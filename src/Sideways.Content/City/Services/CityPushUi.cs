@@ -28,7 +28,7 @@ internal static class CityPushUi
             c.noticeText = text;
             c.statusText = status;
         });
-        ui.Button(root, NotifyButtonName, "NOTIFY ME LATER", UiPlace.At(TopLeft, new Vector2(s.marginUnits, -674f), new Vector2(440f, 56f)), UiButtonKind.Secondary, controller.OnButtonSendDelayedMessage, 22f);
+        ui.Button(root, NotifyButtonName, "NOTIFY ME LATER", UiPlace.At(TopLeft, new Vector2(s.marginUnits, -674f), new Vector2(440f, 56f)), UiButtonKind.Secondary, controller.OnButtonSendDelayedMessage, 22f).navigable = false;
         return controller;
     }
 }

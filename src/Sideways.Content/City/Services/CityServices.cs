@@ -45,6 +45,9 @@ internal static class CityServices
         var services = new SceneObject(ServicesName);
         var fuelButton = ui.Button(canvas.transform, FuelButtonName, "FUEL  [E]", UiPlace.At(Bottom, new Vector2(-230f, 300f), new Vector2(400f, 86f)), UiButtonKind.Primary);
         var garageButton = ui.Button(canvas.transform, GarageButtonName, "GARAGE  [E]", UiPlace.At(Bottom, new Vector2(230f, 300f), new Vector2(400f, 86f)), UiButtonKind.Primary);
+        // E presses them; kept out of arrow navigation, since the arrows steer while they show.
+        fuelButton.navigable = false;
+        garageButton.navigable = false;
         var manager = services.AddComponent<GamePlayManager>(g =>
         {
             g.sceneLoadWaitTime = GarageWaitSeconds;
