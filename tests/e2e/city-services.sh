@@ -32,7 +32,9 @@ if [ "$phase" = buy ]; then
     sleep 1.5
     xdotool keyup s keyup space
     repeat_until "Fuel panel opened" 10 click "$fuel_x" "$fuel_y"
-    click "$slider_x" "$slider_y"
+    repeat_until "Fuel slider: 30 lt" 5 click "$slider_x" "$slider_y"
+    # Let a frame see the button up before the pointer moves on, or the move reads as a drag of the slider.
+    sleep 0.5
     repeat_until "Fuel bought:" 10 click "$buy_x" "$buy_y"
     echo "e2e: bought fuel at the pump" >&2
     # The purchase is the scene's first interstitial request: the house card comes up and goes with Backspace.

@@ -99,10 +99,8 @@ public sealed class FuelBuyScript : Behaviour
         }
     }
 
-    protected override void Start() =>
-
-        // The gauge tells the truth from the first frame, not only after a purchase in this visit.
-        ShowGauge(Prefs.GetFloat(SavedFuelKey));
+    // The gauge tells the truth from the first frame, not only after a purchase in this visit.
+    protected override void Start() => ShowGauge(Prefs.GetFloat(SavedFuelKey));
 
     protected override void Update()
     {

@@ -38,6 +38,7 @@ internal static class PumpPanel
             f.fuelPercentText = gaugeText;
             f.notEnoughMoney = notice;
         });
+        slider.onValueChanged.AddListener(litres => Log.Info("Fuel slider: " + litres.ToString("F0", CultureInfo.InvariantCulture) + " lt"));
         ui.Button(p, BuyButtonName, "BUY", UiPlace.At(Bottom, new Vector2(-170f, 40f), new Vector2(300f, 86f)), UiButtonKind.Primary, () => Buy(pump, ads()));
         ui.Button(p, BackButtonName, "BACK", UiPlace.At(Bottom, new Vector2(170f, 40f), new Vector2(300f, 86f)), UiButtonKind.Secondary, pump.FuelPanelKapat);
         ui.Label(p, "Fuel Keys", "ARROWS fill   ENTER buy   BACKSPACE back", UiPlace.At(Bottom, new Vector2(0f, 136f), new Vector2(720f, 34f)), s.captionFontSize, TextAlignment.MiddleCenter, color: s.textDim);
