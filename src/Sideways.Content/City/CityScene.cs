@@ -3,6 +3,7 @@ using Sideways.City.Lighting;
 using Sideways.City.Minimap;
 using Sideways.Engine;
 using Sideways.Engine.Rendering;
+using Sideways.Engine.Services;
 using Sideways.Racing.Race;
 using Sideways.Vehicles.Control;
 using Sideways.Vehicles.Package.Camera;
@@ -32,6 +33,7 @@ public static class CityScene
     public static void Register()
     {
         CityLayers.Register();
+        PlatformServices.advertising = new Services.HouseAdvertising();
         SceneRegistry.Register(BuildIndex, Name, _ => Build(night: false));
         SceneRegistry.Register(NightBuildIndex, NightName, _ => Build(night: true));
     }
@@ -52,6 +54,7 @@ public static class CityScene
         var manager = CityPassengers.Build(m, root.transform, out _);
         var route = new SceneObject("Minimap Route").AddComponent<MinimapRoute>(r => r.roads = roads);
         CityHud.Build(manager, route, roads, fuel.transform);
+        Services.CityServices.Build(root.transform, fuel, m);
         Hud.DashboardHud.Build();
         Hud.TouchControlsHud.Build();
         Sounds.SceneSound.Add();

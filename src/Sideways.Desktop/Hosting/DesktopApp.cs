@@ -101,6 +101,10 @@ internal sealed class DesktopApp
         try
         {
             using var loop = new GameLoop(new EngineBackends(renderer, input, audio, platform));
+            using var push = new InboxPushMessaging(PushInbox(), TimeSpan.FromSeconds(1));
+            using var poster = new HttpFormPoster(TimeSpan.FromSeconds(10));
+            Sideways.Engine.Services.PlatformServices.pushMessaging = push;
+            Sideways.Engine.Services.PlatformServices.formPoster = poster;
             var context = new DesktopContext(loop, renderer, input, audio);
             configure?.Invoke(context);
             startup.Mark("renderer, input and audio");
@@ -225,5 +229,21 @@ internal sealed class DesktopApp
         }
 
         return best;
+    }
+
+    /// <summary>Push messages are dropped beside the log, in the state folder: <c>$XDG_STATE_HOME/sideways-city/push-inbox</c>.</summary>
+    private static string PushInbox()
+    {
+        string folder = Path.Combine(Path.GetDirectoryName(ProfileLocation.ResolveLogPath())!, "push-inbox");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The push inbox " + folder + " cannot be made: " + e.Message);
+        }
+
+        return folder;
     }
 }

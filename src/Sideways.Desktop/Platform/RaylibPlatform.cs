@@ -43,7 +43,9 @@ internal sealed class RaylibPlatform(RaylibRenderer renderer) : IPlatform
         }
     }
 
-    public bool CaptureScreenshot(string absolutePath)
+    public bool CaptureScreenshot(string absolutePath) => CaptureScreenshot(absolutePath, 1);
+
+    public bool CaptureScreenshot(string absolutePath, int superSize)
     {
         if (!Path.IsPathRooted(absolutePath))
         {
@@ -51,7 +53,7 @@ internal sealed class RaylibPlatform(RaylibRenderer renderer) : IPlatform
             return false;
         }
 
-        renderer.RequestScreenshot(absolutePath);
+        renderer.RequestScreenshot(absolutePath, superSize);
         return true;
     }
 }

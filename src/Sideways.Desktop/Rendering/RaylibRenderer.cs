@@ -53,7 +53,20 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public int drawnLastFrame { get; private set; }
 
     /// <summary>Writes the next frame as a PNG at an absolute path.</summary>
-    public void RequestScreenshot(string absolutePath) => pendingShot = absolutePath;
+    public void RequestScreenshot(string absolutePath) => RequestScreenshot(absolutePath, 1);
+
+    /// <summary>
+    /// A screenshot enlarged <paramref name="superSize"/> times. The frame is drawn once at the window's size
+    /// and scaled up (bicubic), so a larger picture holds no more detail than the window did.
+    /// </summary>
+    public void RequestScreenshot(string absolutePath, int superSize)
+    {
+        pendingShot = absolutePath;
+        pendingShotScale = Math.Clamp(superSize, 1, MaxShotScale);
+    }
+
+    private const int MaxShotScale = 8;
+    private int pendingShotScale = 1;
 
     public bool hasPendingScreenshot => pendingShot is not null;
 
@@ -73,7 +86,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (pendingShot is { } path)
         {
             pendingShot = null;
-            WriteScreenshot(path);
+            WriteScreenshot(path, pendingShotScale);
+            pendingShotScale = 1;
         }
 
         Raylib.EndDrawing();
@@ -357,7 +371,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return RaylibColors.ToRaylib(c);
     }
 
-    private void WriteScreenshot(string path)
+    private void WriteScreenshot(string path, int scale)
     {
         screenshotAttempted = true;
         Rlgl.DrawRenderBatchActive();
@@ -377,6 +391,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         var image = Raylib.LoadImageFromScreen();
+        if (scale > 1)
+        {
+            Raylib.ImageResize(ref image, image.Width * scale, image.Height * scale);
+        }
+
         bool written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         lastScreenshot = written ? path : null;

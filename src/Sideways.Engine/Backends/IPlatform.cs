@@ -14,6 +14,12 @@ public interface IPlatform
     bool CaptureScreenshot(string absolutePath);
 
     /// <summary>
+    /// Writes the next drawn frame at <paramref name="superSize"/> times the screen's resolution (1 or less
+    /// is the screen's own); a platform that cannot enlarge writes it at its own size.
+    /// </summary>
+    bool CaptureScreenshot(string absolutePath, int superSize) => CaptureScreenshot(absolutePath);
+
+    /// <summary>
     /// Locks the pointer to the window and hides it (mouse motion still arrives as deltas), or frees and shows it.
     /// Platforms without a pointer ignore it.
     /// </summary>

@@ -51,4 +51,13 @@ public sealed class NullBackends : IRenderBackend, IInputBackend, IAudioBackend,
         screenshots.Add(absolutePath);
         return false;
     }
+
+    /// <summary>The resolution multiplier of each screenshot asked for, beside <see cref="screenshots"/>.</summary>
+    public List<int> screenshotSuperSizes { get; } = [];
+
+    public bool CaptureScreenshot(string absolutePath, int superSize)
+    {
+        screenshotSuperSizes.Add(superSize);
+        return CaptureScreenshot(absolutePath);
+    }
 }

@@ -44,4 +44,6 @@ public static class Application
     }
 
     public static bool CaptureScreenshot(string path) => platform.CaptureScreenshot(Path.GetFullPath(path));
+
+    public static bool CaptureScreenshot(string path, int superSize) => platform.CaptureScreenshot(Path.GetFullPath(path), superSize);
 }

@@ -34,6 +34,12 @@ public enum FramePhase
     /// <summary>The UI event system turns the pointer and navigation keys into UI events.</summary>
     UiEvents,
 
+    /// <summary>
+    /// Callbacks other threads queued for the game (ad and push stand-ins, HTTP replies) run here, after
+    /// input and before Update, so the frame's game code sees them as if they had happened between frames.
+    /// </summary>
+    MainThreadQueue,
+
     /// <summary>Update on every running component that overrides it.</summary>
     Update,
 

@@ -7,8 +7,8 @@ namespace Sideways.Engine;
 /// collision and trigger hooks → routines waiting for the step, at most
 /// <see cref="Time.maximumPhysicsStepsPerFrame"/> steps, the backlog beyond that dropped rather than
 /// carried (so a slow frame never snowballs into slower ones); then once each: body poses, input
-/// devices, input actions, UI events, Update, delayed calls, routines, LateUpdate, end-of-frame routines,
-/// destroys, scene loads, animation, the profile commit, audio and render. Engine and game systems join
+/// devices, input actions, UI events, the main-thread queue, Update, delayed calls, routines,
+/// LateUpdate, end-of-frame routines, destroys, scene loads, animation, the profile commit, audio and render. Engine and game systems join
 /// the frame by registering into a phase (<see cref="World.AddSystem"/>), never by position. Everything
 /// runs on the thread that calls <see cref="Frame"/>; a throwing hook or system is logged and the frame goes on.
 /// </summary>

@@ -54,6 +54,9 @@ public sealed partial class World
                 case FramePhase.StepRoutines:
                     routines.ResumeFixedStep();
                     break;
+                case FramePhase.MainThreadQueue:
+                    mainThread.Drain();
+                    break;
                 case FramePhase.Update:
                     updateList.Run(HookKind.Update);
                     break;

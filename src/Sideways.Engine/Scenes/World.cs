@@ -47,6 +47,9 @@ public sealed partial class World : IDisposable
 
     internal DelayedCallScheduler delayedCalls { get; } = new();
 
+    /// <summary>Work other threads hand to this world, run in the <see cref="FramePhase.MainThreadQueue"/> phase.</summary>
+    public Services.MainThreadQueue mainThread { get; } = new();
+
     internal SceneLoader sceneLoads => sceneLoader;
 
     /// <summary>The physics of this world, created (and registered into its phases) on first use.</summary>

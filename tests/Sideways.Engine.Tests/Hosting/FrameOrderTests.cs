@@ -80,6 +80,12 @@ public sealed class FrameOrderTests
         main.Invoke(nameof(FrameJournal.Delayed), 0.01f);
         world.AddSystem(FramePhase.Animation, new PhaseJournal(journal, "animation"));
 
+        // A worker's callback, queued before the frame, runs on the loop's thread between input and Update.
+        int loopThread = Environment.CurrentManagedThreadId;
+        var worker = new Thread(() => world.mainThread.Post(() => journal.Add("main thread queue: on the loop's thread " + (Environment.CurrentManagedThreadId == loopThread))));
+        worker.Start();
+        worker.Join();
+
         // One frame of exactly one physics step.
         run.loop.Frame(0.02f);
 
@@ -93,6 +99,7 @@ public sealed class FrameOrderTests
             "input devices polled",
             "input actions: Fire performed",
             "ui events: OnPointerEnter",
+            "main thread queue: on the loop's thread True",
             "update",
             "delayed calls: Delayed",
             "routines: frame wait",
@@ -167,6 +174,7 @@ public sealed class FrameOrderTests
             "input devices polled", "InputDevices",
             "InputActions",
             "UiEvents",
+            "MainThreadQueue",
             "Update", "Update, second",
             "DelayedCalls",
             "Routines",
