@@ -27,8 +27,8 @@ public static class ShootingRange
     public static readonly Vector3 ThinWallCentre = FiringLine + new Vector3(5f, 1.3f, 7f);
     public static readonly Vector3 BehindWallTarget = FiringLine + new Vector3(5f, 0f, 8.5f);
 
-    /// <summary>The centre of the bottom row of the crate stack, on the wood deck.</summary>
-    public static readonly Vector3 CrateStack = FiringLine + new Vector3(8f, 0f, 14f);
+    /// <summary>The centre of the bottom row of the crate stack, off to the left of the lane.</summary>
+    public static readonly Vector3 CrateStack = FiringLine + new Vector3(-9f, 0f, 6f);
 
     public const float CrateSize = 0.8f;
 

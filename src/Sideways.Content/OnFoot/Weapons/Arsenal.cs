@@ -88,7 +88,7 @@ public sealed class Arsenal
             weightMultiplier = 1.05f,
             applyRecoil = true,
             recoilX = AnimationCurve.Linear(0f, 0f, 1f, 1f),
-            recoilY = AnimationCurve.Linear(0f, 0.3f, 1f, 1f),
+            recoilY = AnimationCurve.Linear(0f, 0f, 1f, 1f),
             xRecoilAmount = 1.5f,
             yRecoilAmount = 5f,
             recoilRelaxSpeed = 3f,
