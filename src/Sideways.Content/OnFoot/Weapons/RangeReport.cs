@@ -51,7 +51,7 @@ public sealed class RangeReport : Behaviour
         {
             for (int i = 0; i < targets.Count; i++)
             {
-                if (targets[i].hits.Count > 0)
+                if (targets[i].hitCount > 0)
                 {
                     hitSeen = true;
                     Log.Info(HitLine + ": " + targets[i].displayName);
