@@ -45,6 +45,7 @@ public static class TrainingGroundScene
     public static void Register()
     {
         OnFootLayers.Register();
+        Weapons.CombatHud.RegisterResources();
         SceneRegistry.Register(BuildIndex, Name, Build);
     }
 
@@ -74,6 +75,7 @@ public static class TrainingGroundScene
             a.outputAudioMixerGroup = mixer.masterGroup;
         }).sceneObject.AddComponent<SoundManager>();
         var hud = OnFootHud.Build(player);
+        ShootingRange.Build(palette, Weapons.OnFootArsenal.Equip(player, hud, mixer.masterGroup));
         player.sceneObject.AddComponent<TrainingGroundReport>(r => r.player = player);
         var pause = OnFootPauseMenu.Build(mixer);
         OnFootMainMenu.Build(hud, player, pause);
