@@ -15,13 +15,15 @@ namespace Sideways.Content.Arena;
 /// <summary>
 /// The arena's HUD canvas on the 1920×1080 reference: time top centre, running points, multiplier and
 /// combo bar on the left, banked coins on the right, the banked total popping up under the time, the
-/// result screen over a dimmed scene, a pause button and the paused panel.
+/// result screen over a dimmed scene, a pause button and the paused panel (resume, restart, options, quit
+/// to garage), which the city's HUD shares.
 /// </summary>
 public static class ArenaHud
 {
     public const string CanvasName = "HUD Canvas";
     public const string ResultPanelName = "Result Screen";
     public const string PausePanelName = "Paused Panel";
+    public const string PausedCardName = "Paused Card";
     public const string OptionsScreenName = "Options Screen";
     public const string ControlsScreenName = "Controls Screen";
 
@@ -84,9 +86,14 @@ public static class ArenaHud
         var pause = ui.Button(g, "Pause Button", "II", UiPlace.At(TopRight, new Vector2(-margin, -164f), new Vector2(96f, 72f)), UiButtonKind.Secondary);
 
         var (result, resultPoints, award, distance, restart, quit) = ResultScreen(ui, root.transform);
-        var (paused, resume, openOptions) = PausedPanel(ui, root.transform);
+        var (paused, resume, restartFromPause, openOptions, quitFromPause) = PausedPanel(ui, root.transform);
         var options = OptionsOverPause(ui, root.transform);
         var controls = ControlsOverPause(ui, root.transform);
+        paused.AddComponent<UiMenuFocus>(f =>
+        {
+            f.focusOrder = [resume, restartFromPause, openOptions, quitFromPause];
+            f.standAsideFor = [options, controls];
+        });
         openOptions.onClick.AddListener(() => options.SetActive(true));
         root.transform.Find(OptionsScreenName)!.FindDeep("Open Controls")!.sceneObject.GetComponent<Button>()!.onClick.AddListener(() => controls.SetActive(true));
 
@@ -109,6 +116,8 @@ public static class ArenaHud
 
         restart.onClick.AddListener(hud.Restart);
         quit.onClick.AddListener(hud.Quit);
+        restartFromPause.onClick.AddListener(() => Unpaused(hud.Restart));
+        quitFromPause.onClick.AddListener(() => Unpaused(hud.Quit));
         pause.onClick.AddListener(() => Brask_GameplayManager.Instance?.Pause());
         resume.onClick.AddListener(() => Brask_GameplayManager.Instance?.Pause());
         result.SetActive(false);
@@ -193,14 +202,36 @@ public static class ArenaHud
             s.playWhenThisEnds = after;
         });
 
-    private static (SceneObject panel, Button resume, Button options) PausedPanel(UiKit ui, Transform root)
+    /// <summary>
+    /// The paused card: RESUME, RESTART, OPTIONS and QUIT TO GARAGE stacked in that order; the first holds
+    /// the focus when it opens, Up and Down walk them and Enter (pad South) presses the focused one.
+    /// </summary>
+    private static (SceneObject panel, Button resume, Button restart, Button options, Button quit) PausedPanel(UiKit ui, Transform root)
     {
         var screen = ui.Dimmer(root, PausePanelName);
-        var card = ui.Card(screen.transform, "Paused Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 430f))).transform;
-        ui.Label(card, "Paused Title", "PAUSED", UiPlace.At(Top, new Vector2(0f, -40f), new Vector2(500f, 90f)), 60f, TextAlignment.MiddleCenter, bold: true);
-        var options = ui.Button(card, "Options Button", "OPTIONS", UiPlace.At(Bottom, new Vector2(0f, 160f), new Vector2(320f, 90f)), UiButtonKind.Secondary);
-        var resume = ui.Button(card, "Resume Button", "RESUME", UiPlace.At(Bottom, new Vector2(0f, 50f), new Vector2(320f, 90f)), UiButtonKind.Primary);
-        return (screen, resume, options);
+        var size = new Vector2(400f, 84f);
+        // Room between the buttons for the focused one's frame and scale-up.
+        float step = size.Y + 3f * ui.style.gapUnits;
+        var card = ui.Card(screen.transform, PausedCardName, UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 170f + 4f * step + 24f))).transform;
+        ui.Label(card, "Paused Title", "PAUSED", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(500f, 90f)), 60f, TextAlignment.MiddleCenter, bold: true);
+        Button Row(string name, string caption, int row, UiButtonKind kind) =>
+            ui.Button(card, name, caption, UiPlace.At(Top, new Vector2(0f, -150f - row * step), size), kind);
+        var resume = Row("Resume Button", "RESUME", 0, UiButtonKind.Primary);
+        var restart = Row("Restart Pause Button", "RESTART", 1, UiButtonKind.Secondary);
+        var options = Row("Options Button", "OPTIONS", 2, UiButtonKind.Secondary);
+        var quit = Row("Quit To Garage Button", "QUIT TO GARAGE", 3, UiButtonKind.Secondary);
+        return (screen, resume, restart, options, quit);
+    }
+
+    /// <summary>Leaves the pause before the scene changes, so the next scene starts on running time.</summary>
+    private static void Unpaused(Action then)
+    {
+        if (Brask_GameplayManager.Instance is { paused: true } manager)
+        {
+            manager.Pause();
+        }
+
+        then();
     }
 
     /// <summary>The options over a dimmed drive; BACK (or Escape) returns to the paused panel.</summary>

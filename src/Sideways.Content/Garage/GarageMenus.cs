@@ -58,9 +58,12 @@ internal static class GarageMenus
         var mode = toggle.sceneObject.AddComponent<Brask_UI_ToggleMode>();
         toggle.onValueChanged.AddListener(_ => mode.SelectMode());
 
-        // The note only informs: the drive starts from here whichever way the switch stands.
+        // The note only informs: the drive starts from here whichever way the switch stands. Driving
+        // single-player is choosing offline mode, so the switch goes off (and the drive's pause stops time,
+        // which it does only in offline mode); the note does not come back.
         var start = ui.Button(m, "Drive Alone", "DRIVE SINGLE-PLAYER", UiPlace.At(Bottom, new Vector2(0f, 130f), new Vector2(520f, 84f)), UiButtonKind.Primary, () =>
         {
+            toggle.isOn = false;
             manager.OpenScene();
             ShowLoadingWhenStarted(manager);
         });

@@ -20,7 +20,7 @@ public static class GarageScene
     public const int FirstDeveloperSceneIndex = 90;
 
     public const string OnlineUnavailableText =
-        "Online races are not part of Sideways City: you drive on your own.\nSwitch online mode off to skip this note.";
+        "Online races are not part of Sideways City.\nDriving single-player switches online mode off.";
 
     /// <summary>The dialog that asks before the game closes.</summary>
     public const string QuitConfirmationName = "Quit Confirmation";

@@ -219,11 +219,13 @@ public class GarageSceneTests
         Assert.Equal("Drive Alone", garage.selectedName);
         garage.Press(enter: true);
         Assert.True(garage.host.RunUntil(() => Scenes.GetActiveScene().buildIndex == 5, 10));
-        Assert.Equal(1, Prefs.GetInt(ProfileKeys.Multiplayer, 1));
+
+        // Driving single-player chose offline mode, so the drive's pause stops time and the note is not shown again.
+        Assert.Equal(0, Prefs.GetInt(ProfileKeys.Multiplayer, -1));
     }
 
     [Fact]
-    public void The_online_note_has_a_way_back_and_its_switch_stops_it_showing()
+    public void The_online_note_has_a_way_back_and_its_switch_alone_stops_it_showing()
     {
         using var garage = new GarageDriver(() =>
             SceneRegistry.Register(new SceneDefinition(5, "Proving Ground", _ => { })));
