@@ -14,7 +14,8 @@ namespace Sideways.Content.Arena;
 
 /// <summary>
 /// The arena's HUD canvas on the 1920×1080 reference: time top centre, running points, multiplier and
-/// combo bar on the left, banked coins on the right, the banked total popping up under the time, the
+/// combo bar on the left with the lost-drift flash under them, the coins the drive will pay on the right
+/// with each banked drift's "+N COINS" under them, the banked total popping up under the time, the
 /// result screen over a dimmed scene, a pause button and the paused panel (resume, restart, options, quit
 /// to garage), which the city's HUD shares.
 /// </summary>
@@ -24,6 +25,8 @@ public static class ArenaHud
     public const string ResultPanelName = "Result Screen";
     public const string PausePanelName = "Paused Panel";
     public const string PausedCardName = "Paused Card";
+    public const string BankedCoinsName = "Banked Coins";
+    public const string DriftLostName = "Drift Lost";
     public const string OptionsScreenName = "Options Screen";
     public const string ControlsScreenName = "Controls Screen";
 
@@ -33,8 +36,6 @@ public static class ArenaHud
     /// <summary>Seconds the banked total takes to pop up to full size.</summary>
     private const float BankedPopSeconds = 0.25f;
 
-    /// <summary>Seconds the banked coins jump for when they change.</summary>
-    private const float CoinsBumpSeconds = 0.3f;
 
     /// <summary>Gap between the top edge and the top row of boxes.</summary>
     private const float TopUnits = 24f;
@@ -70,18 +71,24 @@ public static class ArenaHud
         var right = ui.Panel(g, "Coins Box", UiPlace.At(TopRight, new Vector2(-margin, -TopUnits), new Vector2(340f, 120f))).transform;
         Caption(ui, right, "Coins Caption", "COINS");
         var coins = ui.NumberLabel(right, "Coins", UiPlace.At(TopRight, new Vector2(-pad, -36f), new Vector2(290f, 80f)), 64f, TextAlignment.MiddleRight, s.accent);
-        FlashOnChange(coins, s.textMain);
+
+        // Beside the pause button, under the coins it adds to.
+        var coinsPop = ui.Panel(g, BankedCoinsName, UiPlace.At(TopRight, new Vector2(-margin - 96f - 16f, -164f), new Vector2(280f, 72f)), s.panelFill.WithAlpha(0.6f));
+        var coinsPopText = ui.FittedLabel(coinsPop.transform, "Banked Coins Text", string.Empty, UiPlace.Fill, 40f, 24f, bold: true, color: s.accent);
+        Pop(coinsPop);
+
+        // Under the drift box whose points it reports gone, in a word as well as a colour.
+        var lost = ui.Panel(g, DriftLostName, UiPlace.At(TopLeft, new Vector2(margin, -TopUnits - 226f), new Vector2(440f, 76f)), s.panelFill.WithAlpha(0.6f));
+        ui.Shape(lost.transform, "Drift Lost Stripe", UiPlace.At(Left, Vector2.Zero, new Vector2(10f, 76f)), s.danger, 5f);
+        ui.Label(lost.transform, "Drift Lost Text", "DRIFT LOST", UiPlace.Fill, 44f, TextAlignment.MiddleCenter, bold: true, color: s.danger);
+        Pop(lost);
 
         // Lighter than the boxes: it is a passing note, not a fixture.
         var pop = ui.Panel(g, "Banked Total", UiPlace.At(Top, new Vector2(0f, -150f), new Vector2(420f, 110f)), s.panelFill.WithAlpha(0.6f));
-        ui.Label(pop.transform, "Banked Caption", "DRIFT BANKED", UiPlace.At(Top, new Vector2(0f, -8f), new Vector2(420f, 34f)), s.captionFontSize, TextAlignment.UpperCenter, bold: true, color: s.textDim);
+        // The total of every banked drift, not the last one: its caption says so.
+        ui.Label(pop.transform, "Banked Caption", "TOTAL POINTS", UiPlace.At(Top, new Vector2(0f, -8f), new Vector2(420f, 34f)), s.captionFontSize, TextAlignment.UpperCenter, bold: true, color: s.textDim);
         var banked = ui.NumberLabel(pop.transform, "Banked Points", UiPlace.At(Bottom, new Vector2(0f, 6f), new Vector2(420f, 70f)), 60f, TextAlignment.LowerCenter, s.accent);
-        pop.AddComponent<Korvi_UI_Animation>(a =>
-        {
-            a.actWhenEnabled = true;
-            a.speed = BankedPopSeconds;
-        });
-        pop.SetActive(false);
+        Pop(pop);
 
         var pause = ui.Button(g, "Pause Button", "II", UiPlace.At(TopRight, new Vector2(-margin, -164f), new Vector2(96f, 72f)), UiButtonKind.Secondary);
 
@@ -106,6 +113,9 @@ public static class ArenaHud
             h.totalPointsPanel = pop;
             h.currentPoints = points;
             h.currentCoins = coins;
+            h.bankedCoinsPanel = coinsPop;
+            h.bankedCoinsText = coinsPopText;
+            h.driftLostPanel = lost;
             h.currentMP = multiplier;
             h.countDown = countDown;
             h.comboSlider = combo;
@@ -175,24 +185,15 @@ public static class ArenaHud
             a.pitch = pitch;
         });
 
-    /// <summary>Banked coins flash white, jump and shake, then settle back into the accent.</summary>
-    private static void FlashOnChange(Text label, Color flash)
+    /// <summary>A passing note that pops up to full size whenever it is shown; it starts hidden.</summary>
+    private static void Pop(SceneObject panel)
     {
-        var rect = label.rectTransform;
-        var animator = label.sceneObject.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("Bump", CoinsBumpSeconds, (_, t) =>
+        panel.AddComponent<Korvi_UI_Animation>(a =>
         {
-            float grow = 1f + 0.18f * MathF.Sin(t * MathF.PI);
-            rect.localScale = new Vector3(grow, grow, 1f);
-        }));
-        animator.Play("Bump", 1f);
-        label.sceneObject.AddComponent<Brask_AnimateTextOnChange>(a =>
-        {
-            a.changeColorOnChange = true;
-            a.color = flash;
-            a.shake = true;
-            a.shakeRange = 14f;
+            a.actWhenEnabled = true;
+            a.speed = BankedPopSeconds;
         });
+        panel.SetActive(false);
     }
 
     private static Korvi_ButtonSlideAnimation SlideRow(SceneObject row, Korvi_ButtonSlideAnimation.SlideFrom from, Korvi_ButtonSlideAnimation? after) =>
