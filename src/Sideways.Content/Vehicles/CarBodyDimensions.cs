@@ -48,8 +48,11 @@ public sealed record CarBodyDimensions(
     /// <summary>Shares of the ride height under the body: the sill sits this share of a wheel's radius up.</summary>
     public const float SillShareOfRadius = 0.55f;
 
-    /// <summary>The body's shoulder never comes closer than this above the arches, metres.</summary>
-    public const float ShoulderOverArchM = 0.08f;
+    /// <summary>The body's shoulder never comes closer than this above the arches, metres: room for a sloping nose over them.</summary>
+    public const float ShoulderOverArchM = 0.14f;
+
+    /// <summary>The top of the nose and of the tail never come closer than this above the arches, metres: room for their chamfer.</summary>
+    public const float EndsOverArchM = 0.08f;
 
     public static CarBodyDimensions Of(CarDesign design)
     {
@@ -71,9 +74,9 @@ public sealed record CarBodyDimensions(
             design.widthM * s.roofWidthShare,
             (roofFront + roofRear) * 0.5f,
             half,
-            Math.Max(archTop + 0.02f, belt - s.noseDropM),
+            Math.Max(archTop + EndsOverArchM, belt - s.noseDropM),
             s.windscreenBase * half,
-            Math.Max(archTop + 0.02f, belt - s.tailDropM),
+            Math.Max(archTop + EndsOverArchM, belt - s.tailDropM),
             s.rearGlassBase * half,
             -half,
             design.wheelbaseM * 0.5f,
