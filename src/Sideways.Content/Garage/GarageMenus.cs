@@ -137,9 +137,10 @@ internal static class GarageMenus
             return;
         }
 
+        // Said before it opens, so the line comes ahead of the focus it takes, as for the manager's menus.
         manager.OpenMenu(null);
-        dialog.SetActive(true);
         Log.Info("Garage menu opened: " + GarageScene.QuitConfirmationName);
+        dialog.SetActive(true);
     }
 
     /// <summary>The controls page, a dialog over the garage; BACK or Escape returns to the options.</summary>
