@@ -63,9 +63,5 @@ wait_for_line "Race Completed" 60
 repeat_until "Quitting" 20 click "$result_x" "$result_y"
 wait_for_line "Scene loaded: 0 "
 echo "e2e: played the whole loop in window $wid" >&2
-# Quit asks first: the question opens on STAY, so the keys step over to QUIT and press it.
-repeat_until "Garage menu opened: Quit Confirmation" 5 click "$quit_x" "$quit_y"
-wait_for_line "Garage focus: Stay"
-key Right
-repeat_until "Frames run:" 5 key Return
+leave_garage "$quit_x" "$quit_y"
 wait_for_exit

@@ -22,7 +22,9 @@ internal static class GarageMenus
             }
         }
 
-        float height = 200f + Math.Max(1, scenes.Count) * 100f + 100f;
+        // Rows far enough apart for the focused one's frame and scale-up to clear its neighbours.
+        const float rowStep = 112f;
+        float height = 200f + Math.Max(1, scenes.Count) * rowStep + 100f;
         var menu = ui.Panel(t, "Scene Select Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(720f, height)));
         var m = menu.transform;
         ui.Label(m, "Scene Title", "CHOOSE WHERE TO DRIVE", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(680f, 70f)), 44f, TextAlignment.MiddleCenter, bold: true);
@@ -30,7 +32,7 @@ internal static class GarageMenus
         for (int i = 0; i < scenes.Count; i++)
         {
             int index = scenes[i].buildIndex;
-            var place = UiPlace.At(Top, new Vector2(0f, -140f - i * 100f), new Vector2(560f, 84f));
+            var place = UiPlace.At(Top, new Vector2(0f, -140f - i * rowStep), new Vector2(560f, 84f));
             focus.Add(ui.Button(m, "Scene " + index, GarageScene.DisplayName(scenes[i].name), place, UiButtonKind.Primary, () =>
             {
                 manager.SelectScene(index);
