@@ -56,7 +56,7 @@ internal static class GarageMenus
         var m = menu.transform;
         ui.Label(m, "Online Title", "ONLINE", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(760f, 70f)), ui.style.headingFontSize, TextAlignment.MiddleCenter, bold: true);
         ui.FittedLabel(m, "Online Text", GarageScene.OnlineUnavailableText, UiPlace.At(Top, new Vector2(0f, -120f), new Vector2(760f, 110f)), ui.style.bodyFontSize, 22f, color: ui.style.textDim);
-        var toggle = ui.Toggle(m, "Online Mode", "ONLINE MODE", UiPlace.At(Top, new Vector2(0f, -260f), new Vector2(520f, 70f)));
+        var toggle = ui.Toggle(m, "Online Mode", "ONLINE MODE", UiPlace.At(Top, new Vector2(0f, -240f), new Vector2(520f, 70f)));
         var mode = toggle.sceneObject.AddComponent<Brask_UI_ToggleMode>();
         toggle.onValueChanged.AddListener(_ => mode.SelectMode());
 
