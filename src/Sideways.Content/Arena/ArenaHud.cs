@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sideways.Content.Kits.Ui;
 using Sideways.Engine;
-using Sideways.Engine.Animation;
 using Sideways.Engine.Audio;
 using Sideways.Engine.UI;
 using Sideways.Racing.Effects;

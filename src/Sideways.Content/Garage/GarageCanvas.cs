@@ -102,7 +102,9 @@ internal static class GarageCanvas
         var quit = ui.Button(a, "Quit", "QUIT", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, askToQuit);
 
         SlideIn(drive, mod, options, quit);
-        // Round and round: the car's button at the foot of the screen, then the actions from the top.
+        // Round and round: the car's button at the foot of the screen, then the actions from the top. A
+        // button added to this menu joins the column and leaves the engine's arrow navigation, as these do,
+        // or an arrow would both browse and move the focus.
         Selectable[] column = [select, buy, drive, mod, options, quit];
         foreach (var button in (Selectable[])[select, buy, next, previous, drive, mod, options, quit])
         {
