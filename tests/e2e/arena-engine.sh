@@ -29,5 +29,5 @@ echo "e2e: throttle held from $(echo "$pressed - $recording_from" | bc -l) s for
 wait_for_line "Race Completed" 60
 repeat_until "Quitting" 20 click "$result_x" "$result_y"
 wait_for_line "Scene loaded: 0 "
-repeat_until "Frames run:" 10 click "$quit_x" "$quit_y"
+leave_garage "$quit_x" "$quit_y"
 wait_for_exit

@@ -21,5 +21,5 @@ wait_for_line "Rebound THROTTLE to <Keyboard>/j"
 echo "e2e: rebound the throttle" >&2
 repeat_until "Garage menu opened: Options" 5 key Escape
 repeat_until "Garage menu opened: Car Select" 5 key Escape
-repeat_until "Frames run:" 10 click "$quit_x" "$quit_y"
+leave_garage "$quit_x" "$quit_y"
 wait_for_exit

@@ -1,7 +1,8 @@
 #!/bin/sh
 # Runs inside an X server (xvfb-run): starts the game in the garage and plays the whole loop through
 # xdotool with the mouse and the keyboard: buy and select a car, open the arena in single-player,
-# drive a short round, quit from the result screen back to the garage, and leave through its Quit.
+# drive a short round, quit from the result screen back to the garage, and leave through its Quit
+# and the question that follows.
 # Each step waits for the log line of the state it leads to before the next one.
 # usage: garage-loop.sh PROFILE DRIVE_SECONDS NEXT DRIVE SCENE ONLINE ALONE RESULT_QUIT QUIT GAME_COMMAND...
 # where every button is given as two numbers, X Y, in window pixels.
@@ -18,11 +19,11 @@ wait_for_line "Scene loaded: 0 "
 # The first frame can be long; a click sent during it would arrive pressed and released at once.
 wait_for_line "Start-up: first frame"
 
-# Next car with the mouse; back onto the buy button, buy and select with the keyboard. The garage's first
+# Next car with the mouse; down from the arrow onto the buy button, buy and select with the keyboard. The garage's first
 # frames upload it to the GPU and, on a busy machine, can be long enough to swallow a click: click again
 # only while the next car has not been shown (a second pass waits a whole second for the first).
 repeat_until "Car shown: 1" 10 click "$next_x" "$next_y"
-key Left
+key Down
 key Return
 wait_for_line "Car bought:"
 # The buy button hides itself; the menu hands the selection to the select button.
@@ -62,5 +63,5 @@ wait_for_line "Race Completed" 60
 repeat_until "Quitting" 20 click "$result_x" "$result_y"
 wait_for_line "Scene loaded: 0 "
 echo "e2e: played the whole loop in window $wid" >&2
-repeat_until "Frames run:" 5 click "$quit_x" "$quit_y"
+leave_garage "$quit_x" "$quit_y"
 wait_for_exit

@@ -40,6 +40,6 @@ echo "e2e: took the picture" >&2
 key Escape
 wait_for_line "Garage menu opened: Car Select Menu"
 wait_for_line "Tuning saved for"
-click "$quit_x" "$quit_y"
+leave_garage "$quit_x" "$quit_y"
 wait_for_exit || fail "the game did not quit cleanly"
 echo "e2e: tuned and quit" >&2

@@ -21,5 +21,5 @@ repeat_until "Option stored: QualityLevel = 0" 5 click "$low_x" "$low_y"
 wait_for_line "Options applied:"
 echo "e2e: changed the options" >&2
 repeat_until "Garage menu opened: Car Select" 5 key Escape
-repeat_until "Frames run:" 10 click "$quit_x" "$quit_y"
+leave_garage "$quit_x" "$quit_y"
 wait_for_exit

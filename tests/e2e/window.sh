@@ -123,3 +123,12 @@ key() {
     sleep 0.3
     xdotool keyup "$1"
 }
+
+# leave_garage QUIT_X QUIT_Y: leaves the game from the garage as a player does: QUIT, which asks first
+# (the question opens on STAY), then Right onto its QUIT and Enter; waits for the game's last line.
+leave_garage() {
+    repeat_until "Garage menu opened: Quit Confirmation" 10 click "$1" "$2"
+    wait_for_line "Garage focus: Stay"
+    key Right
+    repeat_until "Frames run:" 5 key Return
+}

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sideways.Content.Kits.Ui;
 using Sideways.Engine;
-using Sideways.Engine.Animation;
 using Sideways.Engine.Audio;
 using Sideways.Engine.UI;
 using Sideways.Racing.Effects;
@@ -14,14 +13,19 @@ namespace Sideways.Content.Arena;
 
 /// <summary>
 /// The arena's HUD canvas on the 1920×1080 reference: time top centre, running points, multiplier and
-/// combo bar on the left, banked coins on the right, the banked total popping up under the time, the
-/// result screen over a dimmed scene, a pause button and the paused panel.
+/// combo bar on the left with the lost-drift flash under them, the coins the drive will pay on the right
+/// with each banked drift's "+N COINS" under them, the banked total popping up under the time, the
+/// result screen over a dimmed scene, a pause button and the paused panel (resume, restart, options, quit
+/// to garage), which the city's HUD shares.
 /// </summary>
 public static class ArenaHud
 {
     public const string CanvasName = "HUD Canvas";
     public const string ResultPanelName = "Result Screen";
     public const string PausePanelName = "Paused Panel";
+    public const string PausedCardName = "Paused Card";
+    public const string BankedCoinsName = "Banked Coins";
+    public const string DriftLostName = "Drift Lost";
     public const string OptionsScreenName = "Options Screen";
     public const string ControlsScreenName = "Controls Screen";
 
@@ -31,8 +35,6 @@ public static class ArenaHud
     /// <summary>Seconds the banked total takes to pop up to full size.</summary>
     private const float BankedPopSeconds = 0.25f;
 
-    /// <summary>Seconds the banked coins jump for when they change.</summary>
-    private const float CoinsBumpSeconds = 0.3f;
 
     /// <summary>Gap between the top edge and the top row of boxes.</summary>
     private const float TopUnits = 24f;
@@ -68,25 +70,36 @@ public static class ArenaHud
         var right = ui.Panel(g, "Coins Box", UiPlace.At(TopRight, new Vector2(-margin, -TopUnits), new Vector2(340f, 120f))).transform;
         Caption(ui, right, "Coins Caption", "COINS");
         var coins = ui.NumberLabel(right, "Coins", UiPlace.At(TopRight, new Vector2(-pad, -36f), new Vector2(290f, 80f)), 64f, TextAlignment.MiddleRight, s.accent);
-        FlashOnChange(coins, s.textMain);
+
+        // Beside the pause button, under the coins it adds to.
+        var coinsPop = ui.Panel(g, BankedCoinsName, UiPlace.At(TopRight, new Vector2(-margin - 96f - 16f, -164f), new Vector2(280f, 72f)), s.panelFill.WithAlpha(0.6f));
+        var coinsPopText = ui.FittedLabel(coinsPop.transform, "Banked Coins Text", string.Empty, UiPlace.Fill, 40f, 24f, bold: true, color: s.accent);
+        Pop(coinsPop);
+
+        // Under the drift box whose points it reports gone, in a word as well as a colour.
+        var lost = ui.Panel(g, DriftLostName, UiPlace.At(TopLeft, new Vector2(margin, -TopUnits - 226f), new Vector2(440f, 76f)), s.panelFill.WithAlpha(0.6f));
+        ui.Shape(lost.transform, "Drift Lost Stripe", UiPlace.At(Left, Vector2.Zero, new Vector2(10f, 76f)), s.danger, 5f);
+        ui.Label(lost.transform, "Drift Lost Text", "DRIFT LOST", UiPlace.Fill, 44f, TextAlignment.MiddleCenter, bold: true, color: s.danger);
+        Pop(lost);
 
         // Lighter than the boxes: it is a passing note, not a fixture.
         var pop = ui.Panel(g, "Banked Total", UiPlace.At(Top, new Vector2(0f, -150f), new Vector2(420f, 110f)), s.panelFill.WithAlpha(0.6f));
-        ui.Label(pop.transform, "Banked Caption", "DRIFT BANKED", UiPlace.At(Top, new Vector2(0f, -8f), new Vector2(420f, 34f)), s.captionFontSize, TextAlignment.UpperCenter, bold: true, color: s.textDim);
+        // The total of every banked drift, not the last one: its caption says so.
+        ui.Label(pop.transform, "Banked Caption", "TOTAL POINTS", UiPlace.At(Top, new Vector2(0f, -8f), new Vector2(420f, 34f)), s.captionFontSize, TextAlignment.UpperCenter, bold: true, color: s.textDim);
         var banked = ui.NumberLabel(pop.transform, "Banked Points", UiPlace.At(Bottom, new Vector2(0f, 6f), new Vector2(420f, 70f)), 60f, TextAlignment.LowerCenter, s.accent);
-        pop.AddComponent<Korvi_UI_Animation>(a =>
-        {
-            a.actWhenEnabled = true;
-            a.speed = BankedPopSeconds;
-        });
-        pop.SetActive(false);
+        Pop(pop);
 
         var pause = ui.Button(g, "Pause Button", "II", UiPlace.At(TopRight, new Vector2(-margin, -164f), new Vector2(96f, 72f)), UiButtonKind.Secondary);
 
         var (result, resultPoints, award, distance, restart, quit) = ResultScreen(ui, root.transform);
-        var (paused, resume, openOptions) = PausedPanel(ui, root.transform);
+        var (paused, resume, restartFromPause, openOptions, quitFromPause) = PausedPanel(ui, root.transform);
         var options = OptionsOverPause(ui, root.transform);
         var controls = ControlsOverPause(ui, root.transform);
+        paused.AddComponent<UiMenuFocus>(f =>
+        {
+            f.focusOrder = [resume, restartFromPause, openOptions, quitFromPause];
+            f.standAsideFor = [options, controls];
+        });
         openOptions.onClick.AddListener(() => options.SetActive(true));
         root.transform.Find(OptionsScreenName)!.FindDeep("Open Controls")!.sceneObject.GetComponent<Button>()!.onClick.AddListener(() => controls.SetActive(true));
 
@@ -99,6 +112,9 @@ public static class ArenaHud
             h.totalPointsPanel = pop;
             h.currentPoints = points;
             h.currentCoins = coins;
+            h.bankedCoinsPanel = coinsPop;
+            h.bankedCoinsText = coinsPopText;
+            h.driftLostPanel = lost;
             h.currentMP = multiplier;
             h.countDown = countDown;
             h.comboSlider = combo;
@@ -109,6 +125,8 @@ public static class ArenaHud
 
         restart.onClick.AddListener(hud.Restart);
         quit.onClick.AddListener(hud.Quit);
+        restartFromPause.onClick.AddListener(() => Unpaused(hud.Restart));
+        quitFromPause.onClick.AddListener(() => Unpaused(hud.Quit));
         pause.onClick.AddListener(() => Brask_GameplayManager.Instance?.Pause());
         resume.onClick.AddListener(() => Brask_GameplayManager.Instance?.Pause());
         result.SetActive(false);
@@ -166,24 +184,15 @@ public static class ArenaHud
             a.pitch = pitch;
         });
 
-    /// <summary>Banked coins flash white, jump and shake, then settle back into the accent.</summary>
-    private static void FlashOnChange(Text label, Color flash)
+    /// <summary>A passing note that pops up to full size whenever it is shown; it starts hidden.</summary>
+    private static void Pop(SceneObject panel)
     {
-        var rect = label.rectTransform;
-        var animator = label.sceneObject.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("Bump", CoinsBumpSeconds, (_, t) =>
+        panel.AddComponent<Korvi_UI_Animation>(a =>
         {
-            float grow = 1f + 0.18f * MathF.Sin(t * MathF.PI);
-            rect.localScale = new Vector3(grow, grow, 1f);
-        }));
-        animator.Play("Bump", 1f);
-        label.sceneObject.AddComponent<Brask_AnimateTextOnChange>(a =>
-        {
-            a.changeColorOnChange = true;
-            a.color = flash;
-            a.shake = true;
-            a.shakeRange = 14f;
+            a.actWhenEnabled = true;
+            a.speed = BankedPopSeconds;
         });
+        panel.SetActive(false);
     }
 
     private static Korvi_ButtonSlideAnimation SlideRow(SceneObject row, Korvi_ButtonSlideAnimation.SlideFrom from, Korvi_ButtonSlideAnimation? after) =>
@@ -193,14 +202,36 @@ public static class ArenaHud
             s.playWhenThisEnds = after;
         });
 
-    private static (SceneObject panel, Button resume, Button options) PausedPanel(UiKit ui, Transform root)
+    /// <summary>
+    /// The paused card: RESUME, RESTART, OPTIONS and QUIT TO GARAGE stacked in that order; the first holds
+    /// the focus when it opens, Up and Down walk them and Enter (pad South) presses the focused one.
+    /// </summary>
+    private static (SceneObject panel, Button resume, Button restart, Button options, Button quit) PausedPanel(UiKit ui, Transform root)
     {
         var screen = ui.Dimmer(root, PausePanelName);
-        var card = ui.Card(screen.transform, "Paused Card", UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 430f))).transform;
-        ui.Label(card, "Paused Title", "PAUSED", UiPlace.At(Top, new Vector2(0f, -40f), new Vector2(500f, 90f)), 60f, TextAlignment.MiddleCenter, bold: true);
-        var options = ui.Button(card, "Options Button", "OPTIONS", UiPlace.At(Bottom, new Vector2(0f, 160f), new Vector2(320f, 90f)), UiButtonKind.Secondary);
-        var resume = ui.Button(card, "Resume Button", "RESUME", UiPlace.At(Bottom, new Vector2(0f, 50f), new Vector2(320f, 90f)), UiButtonKind.Primary);
-        return (screen, resume, options);
+        var size = new Vector2(400f, 84f);
+        // Room between the buttons for the focused one's frame and scale-up.
+        float step = size.Y + 3f * ui.style.gapUnits;
+        var card = ui.Card(screen.transform, PausedCardName, UiPlace.At(Centre, Vector2.Zero, new Vector2(560f, 170f + 4f * step + 24f))).transform;
+        ui.Label(card, "Paused Title", "PAUSED", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(500f, 90f)), 60f, TextAlignment.MiddleCenter, bold: true);
+        Button Row(string name, string caption, int row, UiButtonKind kind) =>
+            ui.Button(card, name, caption, UiPlace.At(Top, new Vector2(0f, -150f - row * step), size), kind);
+        var resume = Row("Resume Button", "RESUME", 0, UiButtonKind.Primary);
+        var restart = Row("Restart Pause Button", "RESTART", 1, UiButtonKind.Secondary);
+        var options = Row("Options Button", "OPTIONS", 2, UiButtonKind.Secondary);
+        var quit = Row("Quit To Garage Button", "QUIT TO GARAGE", 3, UiButtonKind.Secondary);
+        return (screen, resume, restart, options, quit);
+    }
+
+    /// <summary>Leaves the pause before the scene changes, so the next scene starts on running time.</summary>
+    private static void Unpaused(Action then)
+    {
+        if (Brask_GameplayManager.Instance is { paused: true } manager)
+        {
+            manager.Pause();
+        }
+
+        then();
     }
 
     /// <summary>The options over a dimmed drive; BACK (or Escape) returns to the paused panel.</summary>

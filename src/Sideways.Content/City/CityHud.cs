@@ -12,7 +12,7 @@ using static Sideways.Content.Kits.Ui.UiAnchor;
 namespace Sideways.Content.City;
 
 /// <summary>
-/// The city's interface: the driving HUD (with a way back to the garage from the pause screen), the
+/// The city's interface: the driving HUD (whose pause card leads to the options and back to the garage), the
 /// minimap under the coins, and the taxi's stop hint, mission offer and mission-completed panels.
 /// </summary>
 public static class CityHud
@@ -28,8 +28,8 @@ public static class CityHud
 
     public static GetPassangerMissionPanelController Build(TaxiPassangerManager manager, MinimapRoute route, RoadGraph roads, Transform? fuelStation)
     {
-        var hud = ArenaHud.Build(UiStyle.Hud);
-        AddQuitToPause(hud);
+        // The drive's HUD, with its paused card of resume, restart, options and quit to garage.
+        ArenaHud.Build(UiStyle.Hud);
 
         var ui = new UiKit(UiStyle.Hud);
         var root = ui.Canvas(CanvasName, 12);
@@ -112,37 +112,6 @@ public static class CityHud
         completed.SetActive(false);
         hint.SetActive(false);
         return controller;
-    }
-
-    /// <summary>The arena's pause card gets a second button that leaves for the garage.</summary>
-    private static void AddQuitToPause(Brask_UICanvasManager hud)
-    {
-        if (hud.optionsPanel?.transform.Find("Paused Card") is not { } card)
-        {
-            Log.Error("The driving HUD has no paused card; the city's pause screen has no quit button.");
-            return;
-        }
-
-        var rect = card.sceneObject.GetComponent<RectTransform>()!;
-        rect.sizeDelta = new Vector2(rect.sizeDelta.X, 440f);
-        if (card.Find("Resume Button")?.sceneObject.GetComponent<RectTransform>() is { } resume)
-        {
-            resume.anchoredPosition += new Vector2(0f, 110f);
-        }
-
-        var ui = new UiKit(UiStyle.Hud);
-        ui.Button(card, "Quit To Garage Button", "QUIT TO GARAGE", UiPlace.At(Bottom, new Vector2(0f, 40f), new Vector2(400f, 90f)), UiButtonKind.Secondary, () =>
-        {
-            if (Brask_GameplayManager.Instance is { } manager)
-            {
-                if (manager.paused)
-                {
-                    manager.Pause();
-                }
-
-                manager.Quit();
-            }
-        });
     }
 
     private static void Minimap(UiKit ui, Transform root, MinimapRoute route, RoadGraph roads, Transform? fuelStation)

@@ -26,12 +26,14 @@ internal static class GarageCanvas
 
         Header(ui, t);
         manager.currencyText = CoinPanel(ui, t);
-        manager.carSelectMenu = CarSelectMenu(ui, t, manager);
+        SceneObject? quitConfirmation = null;
+        manager.carSelectMenu = CarSelectMenu(ui, t, manager, () => GarageMenus.OpenQuitConfirmation(manager, quitConfirmation));
         GarageModifyMenus.Build(ui, t, manager, showroomCamera, manager.modCarPanel!.GetComponent<Button>()!);
         manager.sceneSelectMenu = GarageMenus.SceneSelectMenu(ui, t, manager);
         manager.onlineMenu = GarageMenus.OnlineMenu(ui, t, manager);
         manager.optionsMenu = GarageMenus.OptionsMenu(ui, t, manager);
         manager.loadingMenu = GarageMenus.LoadingMenu(ui, t, manager);
+        quitConfirmation = GarageMenus.QuitConfirmation(ui, t, manager);
         GarageNotices.Build(ui, t);
         foreach (var menu in (SceneObject[])[manager.sceneSelectMenu, manager.onlineMenu, manager.optionsMenu, manager.loadingMenu])
         {
@@ -55,14 +57,14 @@ internal static class GarageCanvas
         return ui.NumberLabel(panel, "Coins", UiPlace.At(BottomLeft, new Vector2(104f, 10f), new Vector2(260f, 60f)), 48f, TextAlignment.MiddleLeft);
     }
 
-    private static SceneObject CarSelectMenu(UiKit ui, Transform t, Brask_MainMenuManager manager)
+    private static SceneObject CarSelectMenu(UiKit ui, Transform t, Brask_MainMenuManager manager, Action askToQuit)
     {
         var menu = ui.Rect(t, "Car Select Menu", UiPlace.Fill);
         var m = menu.transform;
 
         var caption = ui.Rect(m, "Car Caption", UiPlace.At(Bottom, new Vector2(0f, 210f), new Vector2(760f, 130f)));
-        var name = ui.Label(caption.transform, "Car Name", string.Empty, UiPlace.At(Top, Vector2.Zero, new Vector2(760f, 76f)), 60f, TextAlignment.MiddleCenter, bold: true);
-        var status = ui.Label(caption.transform, "Car Status", string.Empty, UiPlace.At(Bottom, Vector2.Zero, new Vector2(760f, 44f)), ui.style.bodyFontSize, TextAlignment.MiddleCenter, bold: true, color: ui.style.accent);
+        var name = ui.FittedLabel(caption.transform, "Car Name", string.Empty, UiPlace.At(Top, Vector2.Zero, new Vector2(760f, 76f)), 60f, 36f, bold: true);
+        var status = ui.FittedLabel(caption.transform, "Car Status", string.Empty, UiPlace.At(Bottom, Vector2.Zero, new Vector2(760f, 44f)), ui.style.bodyFontSize, 20f, bold: true, color: ui.style.accent);
         caption.AddComponent<ShowroomCarCaption>(c =>
         {
             c.menuManager = manager;
@@ -97,9 +99,23 @@ internal static class GarageCanvas
         y -= row.Y + gap;
         var options = ui.Button(a, "Options", "OPTIONS", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, () => manager.OpenMenu(manager.optionsMenu));
         y -= row.Y + gap;
-        var quit = ui.Button(a, "Quit", "QUIT", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, manager.Quit);
+        var quit = ui.Button(a, "Quit", "QUIT", UiPlace.At(Top, new Vector2(0f, y), row), UiButtonKind.Secondary, askToQuit);
 
         SlideIn(drive, mod, options, quit);
+        // Round and round: the car's button at the foot of the screen, then the actions from the top. A
+        // button added to this menu joins the column and leaves the engine's arrow navigation, as these do,
+        // or an arrow would both browse and move the focus.
+        Selectable[] column = [select, buy, drive, mod, options, quit];
+        foreach (var button in (Selectable[])[select, buy, next, previous, drive, mod, options, quit])
+        {
+            button.navigable = false;
+            button.sceneObject.AddComponent<ShowroomMenuKeys>(k =>
+            {
+                k.menuManager = manager;
+                k.column = column;
+            });
+        }
+
         GarageMenus.MenuKeys(menu, manager, [select, buy, next, previous, drive, mod, options, quit], null);
         return menu;
     }

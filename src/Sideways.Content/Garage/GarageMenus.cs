@@ -8,7 +8,7 @@ using static Sideways.Content.Kits.Ui.UiAnchor;
 
 namespace Sideways.Content.Garage;
 
-/// <summary>The garage's pop-up menus over the showroom: where to drive, online, options with the profile wipe, and loading.</summary>
+/// <summary>The garage's pop-up menus over the showroom: where to drive, online, options with the profile wipe, leaving the game, and loading.</summary>
 internal static class GarageMenus
 {
     public static SceneObject SceneSelectMenu(UiKit ui, Transform t, Brask_MainMenuManager manager)
@@ -22,7 +22,9 @@ internal static class GarageMenus
             }
         }
 
-        float height = 200f + Math.Max(1, scenes.Count) * 100f + 100f;
+        // Rows far enough apart for the focused one's frame and scale-up to clear its neighbours.
+        const float rowStep = 112f;
+        float height = 200f + Math.Max(1, scenes.Count) * rowStep + 100f;
         var menu = ui.Panel(t, "Scene Select Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(720f, height)));
         var m = menu.transform;
         ui.Label(m, "Scene Title", "CHOOSE WHERE TO DRIVE", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(680f, 70f)), 44f, TextAlignment.MiddleCenter, bold: true);
@@ -30,7 +32,7 @@ internal static class GarageMenus
         for (int i = 0; i < scenes.Count; i++)
         {
             int index = scenes[i].buildIndex;
-            var place = UiPlace.At(Top, new Vector2(0f, -140f - i * 100f), new Vector2(560f, 84f));
+            var place = UiPlace.At(Top, new Vector2(0f, -140f - i * rowStep), new Vector2(560f, 84f));
             focus.Add(ui.Button(m, "Scene " + index, GarageScene.DisplayName(scenes[i].name), place, UiButtonKind.Primary, () =>
             {
                 manager.SelectScene(index);
@@ -53,19 +55,19 @@ internal static class GarageMenus
         var menu = ui.Panel(t, "Online Menu", UiPlace.At(Centre, Vector2.Zero, new Vector2(820f, 560f)));
         var m = menu.transform;
         ui.Label(m, "Online Title", "ONLINE", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(760f, 70f)), ui.style.headingFontSize, TextAlignment.MiddleCenter, bold: true);
-        ui.Label(m, "Online Text", GarageScene.OnlineUnavailableText, UiPlace.At(Top, new Vector2(0f, -120f), new Vector2(760f, 110f)), ui.style.bodyFontSize, TextAlignment.MiddleCenter, color: ui.style.textDim);
-        var toggle = ui.Toggle(m, "Online Mode", "ONLINE MODE", UiPlace.At(Top, new Vector2(0f, -260f), new Vector2(520f, 70f)));
+        ui.FittedLabel(m, "Online Text", GarageScene.OnlineUnavailableText, UiPlace.At(Top, new Vector2(0f, -120f), new Vector2(760f, 110f)), ui.style.bodyFontSize, 22f, color: ui.style.textDim);
+        var toggle = ui.Toggle(m, "Online Mode", "ONLINE MODE", UiPlace.At(Top, new Vector2(0f, -240f), new Vector2(520f, 70f)));
         var mode = toggle.sceneObject.AddComponent<Brask_UI_ToggleMode>();
         toggle.onValueChanged.AddListener(_ => mode.SelectMode());
+
+        // The note only informs: the drive starts from here whichever way the switch stands. Driving
+        // single-player is choosing offline mode, so the switch goes off (and the drive's pause stops time,
+        // which it does only in offline mode); the note does not come back.
         var start = ui.Button(m, "Drive Alone", "DRIVE SINGLE-PLAYER", UiPlace.At(Bottom, new Vector2(0f, 130f), new Vector2(520f, 84f)), UiButtonKind.Primary, () =>
         {
+            toggle.isOn = false;
             manager.OpenScene();
             ShowLoadingWhenStarted(manager);
-        });
-        toggle.sceneObject.AddComponent<SinglePlayerGate>(g =>
-        {
-            g.modeToggle = toggle;
-            g.startButton = start;
         });
         var back = BackButton(ui, m, "Online Back", 30f, manager);
         MenuKeys(menu, manager, [start, toggle, back], manager.carSelectMenu);
@@ -107,6 +109,40 @@ internal static class GarageMenus
         var back = ui.Button(m, "Options Back", "BACK", UiPlace.At(Bottom, new Vector2(-340f, 36f), new Vector2(300f, 76f)), UiButtonKind.Secondary, () => manager.OpenMenu(manager.carSelectMenu));
         MenuKeys(menu, manager, [.. focus, openControls, delete, back], manager.carSelectMenu);
         return menu;
+    }
+
+    /// <summary>Asks before the game closes; STAY holds the focus first, and Escape stays too.</summary>
+    public static SceneObject QuitConfirmation(UiKit ui, Transform t, Brask_MainMenuManager manager)
+    {
+        var dialog = ui.Panel(t, GarageScene.QuitConfirmationName, UiPlace.At(Centre, Vector2.Zero, new Vector2(820f, 360f)));
+        var d = dialog.transform;
+        ui.FittedLabel(d, "Quit Title", "QUIT SIDEWAYS CITY?", UiPlace.At(Top, new Vector2(0f, -36f), new Vector2(760f, 70f)), 44f, 28f, bold: true);
+        ui.FittedLabel(d, "Quit Text", "The garage keeps your cars and coins.", UiPlace.At(Top, new Vector2(0f, -118f), new Vector2(760f, 60f)), ui.style.bodyFontSize, 20f, color: ui.style.textDim);
+        var choice = new Vector2(320f, 84f);
+        var stay = ui.Button(d, "Stay", "STAY", UiPlace.At(Bottom, new Vector2(-190f, 40f), choice), UiButtonKind.Secondary, () =>
+        {
+            dialog.SetActive(false);
+            manager.OpenMenu(manager.carSelectMenu);
+        });
+        var leave = ui.Button(d, "Quit Now", "QUIT", UiPlace.At(Bottom, new Vector2(190f, 40f), choice), UiButtonKind.Danger, manager.Quit);
+        MenuKeys(dialog, manager, [stay, leave], manager.carSelectMenu);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>Shows the quit question in place of the car select.</summary>
+    public static void OpenQuitConfirmation(Brask_MainMenuManager manager, SceneObject? dialog)
+    {
+        if (dialog is null)
+        {
+            manager.Quit();
+            return;
+        }
+
+        // Said before it opens, so the line comes ahead of the focus it takes, as for the manager's menus.
+        manager.OpenMenu(null);
+        Log.Info("Garage menu opened: " + GarageScene.QuitConfirmationName);
+        dialog.SetActive(true);
     }
 
     /// <summary>The controls page, a dialog over the garage; BACK or Escape returns to the options.</summary>

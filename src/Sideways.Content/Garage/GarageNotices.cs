@@ -14,6 +14,8 @@ namespace Sideways.Content.Garage;
 /// </summary>
 internal static class GarageNotices
 {
+    private const float NoticeWidthUnits = 900f;
+
     public static void Build(UiKit ui, Transform t)
     {
         var r = ui.Rect(t, "Notices", UiPlace.Fill);
@@ -39,11 +41,12 @@ internal static class GarageNotices
 
     private static SceneObject Notice(UiKit ui, Transform parent, string name, string heading, Color stripe, out Text description)
     {
-        var panel = ui.Panel(parent, name, UiPlace.At(Top, new Vector2(0f, -40f), new Vector2(900f, 130f)));
+        var panel = ui.Panel(parent, name, UiPlace.At(Top, new Vector2(0f, -40f), new Vector2(NoticeWidthUnits, 130f)));
         var p = panel.transform;
         ui.Shape(p, name + " Stripe", UiPlace.At(Left, Vector2.Zero, new Vector2(12f, 130f)), stripe, 6f);
         ui.Label(p, name + " Heading", heading, UiPlace.At(TopLeft, new Vector2(40f, -16f), new Vector2(700f, 36f)), ui.style.captionFontSize, bold: true, color: stripe);
-        description = ui.Label(p, name + " Text", string.Empty, UiPlace.At(BottomLeft, new Vector2(40f, 14f), new Vector2(720f, 64f)), 32f, TextAlignment.MiddleLeft);
+        // Clear of the OK button at the right end (24 units in, 120 wide) with a gap; a longer sum of coins shrinks the text.
+        description = ui.FittedLabel(p, name + " Text", string.Empty, UiPlace.At(BottomLeft, new Vector2(40f, 14f), new Vector2(NoticeWidthUnits - 40f - 24f - 120f - 24f, 64f)), 32f, 20f, TextAlignment.MiddleLeft);
         return panel;
     }
 }

@@ -20,7 +20,10 @@ public static class GarageScene
     public const int FirstDeveloperSceneIndex = 90;
 
     public const string OnlineUnavailableText =
-        "Online races are not part of Sideways City.\nSwitch online mode off to drive on your own.";
+        "Online races are not part of Sideways City.\nDriving single-player switches online mode off.";
+
+    /// <summary>The dialog that asks before the game closes.</summary>
+    public const string QuitConfirmationName = "Quit Confirmation";
 
     /// <summary>How the map list names a scene: its registered name split into upper-case words ("DriftArenaNight" is "DRIFT ARENA NIGHT").</summary>
     public static string DisplayName(string sceneName)

@@ -22,4 +22,10 @@ public sealed record CarDesign(
 {
     /// <summary>How the car's engine sounds.</summary>
     public Sounds.EngineVoice voice { get; init; } = Sounds.EngineVoice.InlineFour;
+
+    /// <summary>The silhouette its body is drawn in; the size comes from the fields above.</summary>
+    public CarBodyShape shape { get; init; } = CarBodyShape.Hatch;
+
+    /// <summary>Where the drawn body's panels, roof, deck and nose are, for fitting parts to it.</summary>
+    public CarBodyDimensions body => CarBodyDimensions.Of(this);
 }

@@ -4,7 +4,8 @@ namespace Sideways.Content.Vehicles;
 
 /// <summary>
 /// The four cars on sale, cheapest first; the first is free. All drive their rear wheels: the free hatch is a
-/// light rear-drive runabout, and the rally car sends its power rearward so it slides like the rest.
+/// light rear-drive runabout, and the rally car sends its power rearward so it slides like the rest. Each
+/// wears its own body: hatch, coupe, muscle car and rally car.
 /// </summary>
 public static class ShippedCars
 {
@@ -12,7 +13,10 @@ public static class ShippedCars
     [ProcessConstant]
     public static readonly CarDesign Hatch = new(
         "Sprout Hatch", 0, new Color(0.98f, 0.75f, 0.1f), 1100f, 3.9f, 1.75f, 1.45f, 2.45f, 0.32f,
-        190f, 6800f, [3.4f, 2.2f, 1.55f, 1.2f, 0.97f], 3.9f, false, true);
+        190f, 6800f, [3.4f, 2.2f, 1.55f, 1.2f, 0.97f], 3.9f, false, true)
+    {
+        shape = CarBodyShape.Hatch,
+    };
 
     [ProcessConstant]
     public static readonly CarDesign Coupe = new(
@@ -20,6 +24,7 @@ public static class ShippedCars
         340f, 7200f, [3.2f, 2.1f, 1.5f, 1.15f, 0.95f, 0.8f], 3.7f, false, true)
     {
         voice = Sounds.EngineVoice.InlineFour,
+        shape = CarBodyShape.Coupe,
     };
 
     [ProcessConstant]
@@ -28,6 +33,7 @@ public static class ShippedCars
         520f, 6200f, [3.1f, 2.2f, 1.6f, 1.25f, 1.0f, 0.8f], 3.55f, false, true)
     {
         voice = Sounds.EngineVoice.V8,
+        shape = CarBodyShape.Muscle,
     };
 
     [ProcessConstant]
@@ -36,6 +42,7 @@ public static class ShippedCars
         380f, 7600f, [3.3f, 2.15f, 1.55f, 1.2f, 0.98f, 0.82f], 3.9f, false, true)
     {
         voice = Sounds.EngineVoice.TurboFour,
+        shape = CarBodyShape.Rally,
     };
 
     public static CarDesign[] All => [Hatch, Coupe, Muscle, Rally];

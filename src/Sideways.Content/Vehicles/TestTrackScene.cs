@@ -12,6 +12,11 @@ namespace Sideways.Content.Vehicles;
 /// A flat test track: a big lit square of tarmac with lane lines, cones and crates to knock over, the
 /// scene's car registry, the first catalogue car at the start line and a chase camera behind it.
 /// </summary>
+/// <remarks>
+/// A developer scene (build number 91, out of the garage's map list): it is the harness the vehicle tests
+/// and benchmarks drive, so it keeps one fixed car and no drive rules, HUD or pause that would stand
+/// between a test and the raw handling.
+/// </remarks>
 public static class TestTrackScene
 {
     /// <summary>Half the side of the square ground, metres.</summary>

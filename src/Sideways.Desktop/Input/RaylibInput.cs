@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Sideways.Engine;
+using Sideways.Engine.UI;
 
 namespace Sideways.Desktop.Input;
 
@@ -11,6 +13,10 @@ internal sealed class RaylibInput : IInputBackend
     // Keys raylib saw go down since the last poll, from its press queue: a tap that starts and ends
     // inside one slow frame is never down when the keys are read, but it still pressed something.
     private readonly bool[] tappedSinceLastPoll = new bool[DeviceState.KeyCount];
+
+    // Raylib has no such queue for the mouse: a click inside one frame is found from the raw X11 events.
+    private readonly MouseTapLatch tapLatch = new();
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
 
     public DeviceState state { get; } = new();
 
@@ -60,8 +66,24 @@ internal sealed class RaylibInput : IInputBackend
             }
         }
 
+        tapLatch.Frame(s.mouseButtons[0]);
+        rawButtons?.Drain(tapLatch, s.mouseButtons[0]);
+        int taps = tapLatch.TakeTaps();
+
         UiFeed.Push(s);
         UiFeed.PushTyping();
+
+        // A tap somewhere else on the desktop is not ours.
+        var at = s.mousePosition;
+        if (taps > 0 && Raylib.IsWindowFocused() && at.X >= 0f && at.Y >= 0f && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight())
+        {
+            for (int i = 0; i < taps; i++)
+            {
+                UiInput.AddPrimaryTap();
+            }
+
+            Log.Info("Quick tap clicked at " + (int)at.X + ", " + (int)at.Y);
+        }
         consumers?.Invoke(s);
     }
 }

@@ -22,6 +22,12 @@ public static class UiInput
     /// <summary>Whether the primary button (left mouse, touch) is held.</summary>
     public static bool primaryDown { get; private set; }
 
+    /// <summary>
+    /// Presses of the primary button that were released again before the frame read it, so it never read
+    /// as held (a quick touchpad tap inside one slow frame); each still clicks what the pointer is over.
+    /// </summary>
+    public static int primaryTaps { get; private set; }
+
     /// <summary>Wheel movement this frame, in notches (positive y scrolls up).</summary>
     public static Vector2 scrollDelta { get; private set; }
 
@@ -56,6 +62,9 @@ public static class UiInput
         scrollDelta += scroll;
         hasPointer = true;
     }
+
+    /// <summary>Reports a press and release of the primary button that both fell between two frames.</summary>
+    public static void AddPrimaryTap() => primaryTaps++;
 
     /// <summary>Reports navigation presses (true on the frame a key or button went down).</summary>
     public static void SetNavigation(bool up, bool down, bool left, bool right, bool submit, bool cancel)
@@ -93,6 +102,7 @@ public static class UiInput
     internal static void EndFrame()
     {
         scrollDelta = Vector2.Zero;
+        primaryTaps = 0;
         upPressed = downPressed = leftPressed = rightPressed = submitPressed = cancelPressed = false;
         backspaceCount = 0;
         typedCount = 0;

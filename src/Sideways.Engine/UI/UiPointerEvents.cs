@@ -35,14 +35,7 @@ internal sealed class UiPointerEvents(UiEventSystem system)
 
         if (down && !wasDown)
         {
-            pointer.pressPosition = position;
-            pointer.dragging = false;
-            var pressed = Execute<IPointerDownHandler, PointerEventData>(hit, Fresh(pointer), static (h, d) => h.OnPointerDown(d));
-            clickTarget = FindHandler<IPointerClickHandler>(hit);
-            pointer.pointerPress = pressed ?? clickTarget;
-            dragTarget = FindHandler<IDragHandler>(hit);
-            pointer.pointerDrag = dragTarget;
-            system.SetSelectedSceneObject(FindHandler<Selectable>(hit));
+            Press(hit, position);
         }
         else if (down && wasDown && dragTarget is not null && dragTarget.IsAlive())
         {
@@ -59,6 +52,12 @@ internal sealed class UiPointerEvents(UiEventSystem system)
         }
         else if (!down && wasDown)
         {
+            Release(hit);
+        }
+        else if (!down && UiInput.primaryTaps > 0)
+        {
+            // Pressed and released between two frames: the whole click happens now, where the pointer is.
+            Press(hit, position);
             Release(hit);
         }
 
@@ -96,6 +95,18 @@ internal sealed class UiPointerEvents(UiEventSystem system)
         }
 
         return false;
+    }
+
+    private void Press(SceneObject? hit, Vector2 position)
+    {
+        pointer.pressPosition = position;
+        pointer.dragging = false;
+        var pressed = Execute<IPointerDownHandler, PointerEventData>(hit, Fresh(pointer), static (h, d) => h.OnPointerDown(d));
+        clickTarget = FindHandler<IPointerClickHandler>(hit);
+        pointer.pointerPress = pressed ?? clickTarget;
+        dragTarget = FindHandler<IDragHandler>(hit);
+        pointer.pointerDrag = dragTarget;
+        system.SetSelectedSceneObject(FindHandler<Selectable>(hit));
     }
 
     private void Release(SceneObject? hit)

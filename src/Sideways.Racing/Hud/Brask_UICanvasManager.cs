@@ -8,9 +8,14 @@ using Sideways.Racing.Race;
 namespace Sideways.Racing.Hud;
 
 /// <summary>
-/// The driving HUD: live points, banked coins, multiplier, combo bar and time while driving; the banked
-/// total after each drift; the result screen at the finish; the options panel while paused.
+/// The driving HUD: live points, the coins the drive will pay, multiplier, combo bar and time while driving;
+/// the banked total and a "+N COINS" pop after each drift, a "DRIFT LOST" flash when a crash throws the
+/// running drift away; the result screen at the finish; the options panel while paused.
 /// </summary>
+/// <remarks>
+/// The coins label shows the banked and the running coins together: the finish pays both, so a label of
+/// the banked coins alone showed 2 for a drive that paid 16.
+/// </remarks>
 public sealed class Brask_UICanvasManager : Behaviour
 {
     private static readonly SceneInstance<Brask_UICanvasManager> Single = new();
@@ -36,6 +41,20 @@ public sealed class Brask_UICanvasManager : Behaviour
     /// <summary>The coins paid into the balance as a plain number, for result labels that count up to it.</summary>
     public Text[] paidCoinsText = [];
 
+    /// <summary>Pop-up under the coins with the coins the last banked drift secured; hidden after <see cref="PopSeconds"/>.</summary>
+    public SceneObject? bankedCoinsPanel;
+
+    public Text? bankedCoinsText;
+
+    /// <summary>Flash shown for <see cref="PopSeconds"/> when a crash throws the running drift's points away.</summary>
+    public SceneObject? driftLostPanel;
+
+    /// <summary>Game seconds the coins pop and the lost-drift flash stay up.</summary>
+    public const float PopSeconds = 1.6f;
+
+    /// <summary>The text of the coins pop for a drift that secured <paramref name="coins"/>.</summary>
+    public static string BankedCoinsText(int coins) => "+" + NumberLabel.Format(coins, " COINS");
+
     /// <summary>Combo timer, 0..1.</summary>
     public Slider? comboSlider;
 
@@ -57,6 +76,11 @@ public sealed class Brask_UICanvasManager : Behaviour
     private readonly NumberLabel coinsLabel = new();
     private readonly NumberLabel multiplierLabel = new(" X");
     private readonly CountdownLabel timeLabel = new();
+    private int bankedWholeCoins;
+    private float runningPointsBefore;
+    private bool bankedThisFrame;
+    private float bankedCoinsLeftSeconds;
+    private float driftLostLeftSeconds;
 
     public Brask_UICanvasManager()
     {
@@ -115,7 +139,10 @@ public sealed class Brask_UICanvasManager : Behaviour
         }
 
         pointsLabel.Show(currentPoints, player.currentDriftPoints);
-        coinsLabel.Show(currentCoins, player.totalDriftCoins);
+        coinsLabel.Show(currentCoins, player.EarnedCoins);
+        WatchForLostDrift(player);
+        bankedCoinsLeftSeconds = Countdown(bankedCoinsPanel, bankedCoinsLeftSeconds);
+        driftLostLeftSeconds = Countdown(driftLostPanel, driftLostLeftSeconds);
         multiplierLabel.Show(currentMP, player.currentMP);
 
         float driftTime = Brask_Settings.Instance.driftTime;
@@ -141,7 +168,49 @@ public sealed class Brask_UICanvasManager : Behaviour
         }
     }
 
-    private void OnPlayerSpawned(Brask_PlayerManager spawned) => player = spawned;
+    private void OnPlayerSpawned(Brask_PlayerManager spawned)
+    {
+        player = spawned;
+        bankedWholeCoins = (int)MathF.Floor(spawned.totalDriftCoins);
+        runningPointsBefore = spawned.currentDriftPoints;
+    }
+
+    /// <summary>Running points that fall to nothing without a bank were thrown away by a crash.</summary>
+    private void WatchForLostDrift(Brask_PlayerManager watched)
+    {
+        float running = watched.currentDriftPoints;
+        if (runningPointsBefore > 0f && running <= 0f && !bankedThisFrame && watched.canScore)
+        {
+            driftLostLeftSeconds = PopSeconds;
+            bankedCoinsLeftSeconds = 0f;
+            bankedCoinsPanel?.SetActive(false);
+            driftLostPanel?.SetActive(true);
+            Log.Info("Drift lost");
+        }
+
+        runningPointsBefore = running;
+        bankedThisFrame = false;
+
+        // Kept in step every frame, so a bank's pop counts only what that drift added.
+        bankedWholeCoins = (int)MathF.Floor(watched.totalDriftCoins);
+    }
+
+    /// <summary>Counts a pop's time down and hides it when it runs out.</summary>
+    private static float Countdown(SceneObject? panel, float leftSeconds)
+    {
+        if (leftSeconds <= 0f)
+        {
+            return 0f;
+        }
+
+        leftSeconds -= Time.deltaTime;
+        if (leftSeconds <= 0f)
+        {
+            panel?.SetActive(false);
+        }
+
+        return leftSeconds;
+    }
 
     private void OnRaceStarted()
     {
@@ -174,6 +243,33 @@ public sealed class Brask_UICanvasManager : Behaviour
         }
 
         WriteAll(totalPointsText, NumberLabel.Format(banked.SubTotalPoints));
+        bankedThisFrame = true;
+
+        int whole = (int)MathF.Floor(banked.totalDriftCoins);
+        int secured = whole - bankedWholeCoins;
+        bankedWholeCoins = whole;
+        if (secured > 0)
+        {
+            if (bankedCoinsText is not null)
+            {
+                bankedCoinsText.text = BankedCoinsText(secured);
+            }
+
+            if (bankedCoinsPanel is not null)
+            {
+                bool wasShown = bankedCoinsPanel.activeSelf;
+                bankedCoinsPanel.SetActive(true);
+                if (wasShown && bankedCoinsPanel.GetComponent<Korvi_UI_Animation>() is { } pop)
+                {
+                    pop.SetOffset();
+                    pop.Animate();
+                }
+            }
+
+            driftLostPanel?.SetActive(false);
+            driftLostLeftSeconds = 0f;
+            bankedCoinsLeftSeconds = PopSeconds;
+        }
     }
 
     private void OnRaceFinished(Brask_PlayerManager finished)
@@ -182,7 +278,7 @@ public sealed class Brask_UICanvasManager : Behaviour
         gameOverPanel?.SetActive(true);
         WriteAll(totalPointsText, NumberLabel.Format(finished.totalDriftPoints + finished.currentDriftPoints));
         // The award shows the coins that went into the balance, not a rounding of the running total.
-        WriteAll(totalAwardText, NumberLabel.Format(finished.PaidCoins ?? finished.EarnedCoins, " $"));
+        WriteAll(totalAwardText, NumberLabel.Format(finished.PaidCoins ?? finished.EarnedCoins, " COINS"));
         WriteAll(paidCoinsText, NumberLabel.Format(finished.PaidCoins ?? finished.EarnedCoins));
         WriteAll(totalDriftDistanceText, NumberLabel.Format(finished.totalDriftDistance, " M"));
         if (gameOverPanel is not null)

@@ -136,7 +136,7 @@ public sealed class CityMissionTests
     }
 
     [Fact]
-    public void Escape_pauses_the_city_and_the_pause_screen_leads_back_to_the_garage_running()
+    public void Escape_pauses_the_city_and_the_pause_screen_opens_the_options_and_leads_back_to_the_garage_running()
     {
         var (host, _, _) = StartCity(singlePlayer: true);
         using var _ = host;
@@ -146,6 +146,14 @@ public sealed class CityMissionTests
         keyboard.SetKey(Key.Escape, false);
         host.RunFrames(1);
         Assert.Equal(0f, Time.timeScale);
+
+        // The city's card opens the shared options screen too, and the options close back onto the card.
+        SceneObject.Find("HUD Canvas/Paused Panel/Paused Card/Options Button")!.GetComponent<Sideways.Engine.UI.Button>()!.onClick.Invoke();
+        host.RunFrames(1);
+        Assert.NotNull(SceneObject.Find("HUD Canvas/" + Sideways.Content.Arena.ArenaHud.OptionsScreenName));
+        SceneObject.Find("Options Back")!.GetComponent<Sideways.Engine.UI.Button>()!.onClick.Invoke();
+        host.RunFrames(1);
+        Assert.Null(SceneObject.Find("HUD Canvas/" + Sideways.Content.Arena.ArenaHud.OptionsScreenName));
 
         var quit = SceneObject.Find("HUD Canvas/Paused Panel/Paused Card/Quit To Garage Button")!.GetComponent<Sideways.Engine.UI.Button>()!;
         quit.onClick.Invoke();

@@ -11,6 +11,8 @@ public sealed class UiKitControlTests : IDisposable
 {
     private static readonly Color Accent = new(0.2f, 0.9f, 0.3f);
     private static readonly Color FlashWhite = new(1f, 1f, 0.9f);
+    private static readonly Color OnAccent = new(0.1f, 0.2f, 0.9f);
+    private static readonly Color Caption = new(0.9f, 0.9f, 0.9f);
 
     private readonly HeadlessHost host = new();
     private readonly Button left;
@@ -22,7 +24,7 @@ public sealed class UiKitControlTests : IDisposable
     {
         host.backends.screenWidth = 1280;
         host.backends.screenHeight = 720;
-        var ui = new UiKit(UiStyle.Default with { accent = Accent, focusFlash = FlashWhite });
+        var ui = new UiKit(UiStyle.Default with { accent = Accent, focusFlash = FlashWhite, focusOnAccent = OnAccent, textMain = Caption });
         var canvas = ui.Canvas("Test Canvas").transform;
         var menu = ui.Rect(canvas, "Menu", UiPlace.Fill);
         left = ui.Button(menu.transform, "Left", "LEFT", UiPlace.At(Centre, new Vector2(-300f, 0f), new Vector2(300f, 100f)), UiButtonKind.Primary, () => leftPresses++);
@@ -46,8 +48,9 @@ public sealed class UiKitControlTests : IDisposable
     }
 
     [Fact]
-    public void The_focused_button_alone_wears_the_accent_frame_and_grows_and_both_move_with_the_focus()
+    public void The_focused_button_alone_wears_a_frame_that_stands_out_from_its_face_and_grows_and_both_move_with_the_focus()
     {
+        // The primary button's face is the accent, so its frame is the light one; the dark button's is the accent.
         left.Select();
         host.RunFrames(1);
         AssertFramed(left, true);
@@ -82,10 +85,25 @@ public sealed class UiKitControlTests : IDisposable
 
     private static Image[] Edges(Button button) => button.GetComponent<UiFocusFrame>()!.edges;
 
-    private static void AssertFramed(Button button, bool framed)
+    [Fact]
+    public void A_dark_button_in_focus_lights_its_caption_in_the_accent_and_gives_it_back_when_the_focus_leaves()
     {
-        Assert.All(Edges(button), e => Assert.Equal(framed ? Accent : Color.clear, e.color));
-        Assert.Equal(framed ? 1.04f : 1f, button.transform.localScale.X, 4);
+        right.Select();
+        host.RunFrames(1);
+        Assert.Equal(Accent, CaptionOf(right).color);
+
+        left.Select();
+        host.RunFrames(1);
+        Assert.Equal(Caption, CaptionOf(right).color);
+    }
+
+    private static Text CaptionOf(Button button) => button.GetComponentInChildren<Text>()!;
+
+    private void AssertFramed(Button button, bool framed)
+    {
+        var frameColor = ReferenceEquals(button, left) ? OnAccent : Accent;
+        Assert.All(Edges(button), e => Assert.Equal(framed ? frameColor : Color.clear, e.color));
+        Assert.Equal(framed ? 1.08f : 1f, button.transform.localScale.X, 4);
     }
 
     private void Click(Button button)

@@ -22,6 +22,39 @@ public class PointerTests
         Assert.Equal(hits ? 1 : 0, clicks);
     }
 
+    [Theory]
+    [InlineData(960f, 540f, 1)] // over the button: one click, the same frame
+    [InlineData(100f, 100f, 0)] // over nothing
+    public void A_press_and_release_inside_one_frame_still_clicks_once(float px, float py, int expected)
+    {
+        using var ui = new UiScene();
+        int clicks = 0;
+        var button = ui.Button("Tap", ui.canvas, Centre, Vector2.Zero, new Vector2(200, 100), () => clicks++);
+        ui.MoveTo(new Vector2(px, py));
+
+        // The device never read the button as down; it only reports that a tap fell between two frames.
+        UiInput.AddPrimaryTap();
+        ui.Frame();
+        Assert.Equal(expected, clicks);
+        ui.Frame();
+        ui.Frame();
+        Assert.Equal(expected, clicks);
+        Assert.Equal(expected == 1, ReferenceEquals(UiEventSystem.current!.currentSelectedSceneObject, button.sceneObject));
+    }
+
+    [Fact]
+    public void A_tap_reported_while_the_button_is_held_does_not_click_twice()
+    {
+        using var ui = new UiScene();
+        int clicks = 0;
+        ui.Button("Held", ui.canvas, Centre, Vector2.Zero, new Vector2(200, 100), () => clicks++);
+        ui.MoveTo(new Vector2(960, 540), down: true);
+        UiInput.AddPrimaryTap();
+        ui.Frame();
+        ui.MoveTo(new Vector2(960, 540), down: false);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void A_scaled_element_is_hit_where_it_is_drawn()
     {

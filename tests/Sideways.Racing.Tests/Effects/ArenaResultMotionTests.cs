@@ -85,7 +85,7 @@ public class ArenaResultMotionTests
     }
 
     [Fact]
-    public void Banked_coins_flash_white_and_settle_back_into_the_accent_and_the_result_screen_fades_in()
+    public void A_bank_pops_its_coins_up_beside_the_coins_for_a_moment_and_the_result_screen_fades_in()
     {
         using var host = new HeadlessHost { frameSeconds = 0.05f };
         GameContent.Register();
@@ -94,15 +94,19 @@ public class ArenaResultMotionTests
         var manager = Brask_GameplayManager.Instance!;
         Assert.True(host.RunUntil(() => manager.raceStarted, 10));
         var hud = Brask_UICanvasManager.Instance!;
-        var coins = hud.currentCoins!;
-        var accent = coins.color;
+        var pop = hud.bankedCoinsPanel!;
         host.RunSeconds(1.2f);
+        Assert.False(pop.activeSelf);
 
         manager.CurrentPlayerManager!.totalDriftCoins = 120f;
+        Brask_PlayerManager.OnDriftScoreAchieved.Raise(manager.CurrentPlayerManager!);
         host.RunFrames(2);
-        Assert.Equal(Color.white, coins.color with { a = 1f });
-        host.RunSeconds(1f);
-        Assert.Equal(accent.g, coins.color.g, 2);
+        Assert.True(pop.activeSelf);
+        Assert.Equal("+120 COINS", hud.bankedCoinsText!.text);
+        Assert.Equal("120", hud.currentCoins!.text);
+        Assert.InRange(pop.transform.localScale.X, 0.1f, 1.2f);
+        host.RunSeconds(Brask_UICanvasManager.PopSeconds);
+        Assert.False(pop.activeSelf);
 
         Assert.True(host.RunUntil(() => manager.RaceFinished, 60));
         var fade = hud.gameOverPanel!.GetComponent<CanvasGroup>()!;

@@ -58,17 +58,41 @@ public class GarageSceneTests
     }
 
     [Fact]
-    public void Arrows_and_Enter_browse_buy_and_select_without_a_mouse()
+    public void Left_and_Right_browse_the_cars_from_any_button_and_Enter_buys_and_selects()
     {
         using var garage = new GarageDriver();
 
-        garage.Press(right: true);
-        Assert.Equal("Next Car", garage.selectedName);
-        garage.Press(enter: true);
-        Assert.Equal(1, garage.manager.selectedPlayerCarIndex);
+        // Up from the car's own button comes round to the foot of the column; Down walks on from there.
+        garage.Press(up: true);
+        Assert.Equal("Quit", garage.selectedName);
+        garage.Press(down: true);
+        Assert.Equal("Select Car", garage.selectedName);
+        garage.Press(down: true);
+        Assert.Equal("Drive", garage.selectedName);
+        garage.Press(up: true);
+        garage.Press(up: true);
 
-        // Back to the middle of the screen lands on the buy button, which replaced the select button.
+        // Right browses from any button: it never walks the focus onto QUIT.
+        garage.Press(right: true);
+        Assert.Equal(1, garage.manager.selectedPlayerCarIndex);
+        Assert.Equal("Quit", garage.selectedName);
         garage.Press(left: true);
+        garage.Press(left: true);
+        Assert.Equal(3, garage.manager.selectedPlayerCarIndex); // round from the first car to the last
+        garage.Press(right: true);
+        garage.Press(right: true);
+        garage.Press(right: true);
+        Assert.Equal(2, garage.manager.selectedPlayerCarIndex);
+        garage.Press(left: true);
+
+        // Down from QUIT comes round to the buy button, which replaced the select button; from a browse
+        // arrow (clicked with the mouse) either key lands there too.
+        garage.Press(down: true);
+        Assert.Equal("Buy Car", garage.selectedName);
+        garage.Click("Next Car");
+        garage.Click("Previous Car");
+        Assert.Equal("Previous Car", garage.selectedName);
+        garage.Press(up: true);
         Assert.Equal("Buy Car", garage.selectedName);
         garage.Press(enter: true);
         Assert.Equal(4000, Brask_API.GetCurrency()); // 10000 less the coupe's 6000
@@ -78,6 +102,44 @@ public class GarageSceneTests
         Assert.Equal("Select Car", garage.selectedName);
         garage.Press(enter: true);
         Assert.Equal(1, Prefs.GetInt(ProfileKeys.SelectedPlayerCarIndex, -1));
+    }
+
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("Escape")]
+    public void Quit_asks_first_and_staying_keeps_the_game_running(string how)
+    {
+        using var garage = new GarageDriver();
+
+        garage.Click("Quit");
+        Assert.True(GarageDriver.Visible(GarageScene.QuitConfirmationName));
+        Assert.False(GarageDriver.Visible("Car Select Menu"));
+        Assert.Equal("Stay", garage.selectedName);
+        if (how == "mouse")
+        {
+            garage.Click("Stay");
+        }
+        else
+        {
+            garage.Press(escape: true);
+        }
+
+        garage.host.RunFrames(2);
+        Assert.False(garage.host.world.quitRequested);
+        Assert.False(GarageDriver.Visible(GarageScene.QuitConfirmationName));
+        Assert.True(GarageDriver.Visible("Car Select Menu"));
+    }
+
+    [Fact]
+    public void Quit_then_the_keys_onto_QUIT_and_Enter_leave_the_game()
+    {
+        using var garage = new GarageDriver();
+
+        garage.Click("Quit");
+        garage.Press(right: true);
+        Assert.Equal("Quit Now", garage.selectedName);
+        garage.Press(enter: true);
+        Assert.True(garage.host.world.quitRequested);
     }
 
     [Fact]
@@ -142,7 +204,7 @@ public class GarageSceneTests
     }
 
     [Fact]
-    public void The_online_menu_explains_and_starts_only_in_single_player()
+    public void The_online_menu_only_informs_a_new_player_and_drives_at_the_first_press()
     {
         using var garage = new GarageDriver(() =>
             SceneRegistry.Register(new SceneDefinition(5, "Proving Ground", _ => { })));
@@ -150,17 +212,36 @@ public class GarageSceneTests
         garage.Click("Drive");
         garage.Click("Scene 5");
 
+        // Nothing was stored, so online mode is on and the note shows, with the drive focused.
         Assert.True(GarageDriver.Visible("Online Menu"));
         Assert.Equal(GarageScene.OnlineUnavailableText, GarageDriver.TextOf("Online Text"));
-
-        // Nothing was stored, so the switch shows online mode and the start button refuses.
         Assert.True(SceneObject.Find("Online Mode")!.GetComponent<Sideways.Engine.UI.Toggle>()!.isOn);
-        garage.Click("Drive Alone");
-        Assert.Null(garage.manager.async);
+        Assert.Equal("Drive Alone", garage.selectedName);
+        garage.Press(enter: true);
+        Assert.True(garage.host.RunUntil(() => Scenes.GetActiveScene().buildIndex == 5, 10));
 
+        // Driving single-player chose offline mode, so the drive's pause stops time and the note is not shown again.
+        Assert.Equal(0, Prefs.GetInt(ProfileKeys.Multiplayer, -1));
+    }
+
+    [Fact]
+    public void The_online_note_has_a_way_back_and_its_switch_alone_stops_it_showing()
+    {
+        using var garage = new GarageDriver(() =>
+            SceneRegistry.Register(new SceneDefinition(5, "Proving Ground", _ => { })));
+
+        garage.Click("Drive");
+        garage.Click("Scene 5");
+        garage.Press(escape: true);
+        Assert.True(GarageDriver.Visible("Car Select Menu"));
+
+        garage.Click("Drive");
+        garage.Click("Scene 5");
         garage.Click("Online Mode");
         Assert.Equal(0, Prefs.GetInt(ProfileKeys.Multiplayer, -1));
-        garage.Click("Drive Alone");
+        garage.Click("Online Back");
+        garage.Click("Drive");
+        garage.Click("Scene 5");
         Assert.True(garage.host.RunUntil(() => Scenes.GetActiveScene().buildIndex == 5, 10));
     }
 

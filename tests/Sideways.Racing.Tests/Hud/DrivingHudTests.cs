@@ -87,7 +87,7 @@ public class DrivingHudTests
     }
 
     [Fact]
-    public void Coins_change_only_at_banking_and_the_banked_total_pops_up()
+    public void Coins_show_what_the_finish_pays_and_a_bank_pops_up_the_total_and_the_coins_it_secured()
     {
         using var host = new HeadlessHost();
         var rig = HudRig.Build();
@@ -95,19 +95,16 @@ public class DrivingHudTests
         rig.player.totalDriftPoints = 1000f;
         rig.player.totalDriftCoins = 40f;
         rig.player.currentDriftPoints = 350.4f;
-        rig.player.currentDriftCoins = 17f;
+        rig.player.currentDriftCoins = 17.6f;
         rig.player.currentMP = 2;
         host.RunFrames(30);
-        Assert.Equal(["350", "40", "2 X"], new[] { rig.points.text, rig.coins.text, rig.multiplier.text });
+
+        // 40 banked and 17.6 running: the finish would pay 57 whole coins.
+        Assert.Equal(["350", "57", "2 X"], new[] { rig.points.text, rig.coins.text, rig.multiplier.text });
         float popTimeBefore = rig.popAnimator.stateTime;
         Assert.True(popTimeBefore > 0f);
 
-        // Banking as the scorer does it: running values move into the totals, then the event.
-        rig.player.totalDriftPoints += rig.player.currentDriftPoints;
-        rig.player.totalDriftCoins += rig.player.currentDriftCoins;
-        rig.player.currentDriftPoints = rig.player.currentDriftCoins = 0f;
-        rig.totalPointsPanel.SetActive(false);
-        Brask_PlayerManager.OnDriftScoreAchieved.Raise(rig.player);
+        Bank(rig);
         host.RunFrames(1);
 
         Assert.True(rig.totalPointsPanel.activeSelf);
@@ -115,6 +112,70 @@ public class DrivingHudTests
         Assert.Equal("1350", rig.totalPoints.text);
         Assert.Equal("1350", rig.resultPoints.text);
         Assert.Equal(["0", "57"], new[] { rig.points.text, rig.coins.text });
+        Assert.True(rig.bankedCoinsPanel.activeSelf);
+        Assert.Equal("+17 COINS", rig.bankedCoins.text); // 57.6 banked less the 40 before, in whole coins
+        Assert.False(rig.driftLostPanel.activeSelf);
+
+        host.RunSeconds(Brask_UICanvasManager.PopSeconds + 0.1f);
+        Assert.False(rig.bankedCoinsPanel.activeSelf);
+
+        // The next drift's pop counts from the whole coins banked so far: 57.6 + 2.5 = 60.1, so 3 more.
+        rig.player.currentDriftPoints = 80f;
+        rig.player.currentDriftCoins = 2.5f;
+        host.RunFrames(1);
+        Bank(rig);
+        host.RunFrames(1);
+        Assert.Equal("+3 COINS", rig.bankedCoins.text);
+    }
+
+    [Fact]
+    public void A_crash_that_throws_the_running_points_away_flashes_DRIFT_LOST_and_the_coins_it_keeps_stay_shown()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.StartDrive();
+        rig.player.totalDriftCoins = 10f;
+        rig.player.currentDriftPoints = 420f;
+        rig.player.currentDriftCoins = 6f;
+        host.RunFrames(2);
+
+        // As the scorer's crash does it: the points and the timer go, the running coins stay.
+        rig.player.currentDriftPoints = 0f;
+        rig.player.totalDriftTime = 0f;
+        host.RunFrames(1);
+
+        Assert.True(rig.driftLostPanel.activeSelf);
+        Assert.Equal(["0", "16"], new[] { rig.points.text, rig.coins.text });
+        Assert.Contains("Drift lost", host.log.Messages(LogLevel.Info));
+        host.RunSeconds(Brask_UICanvasManager.PopSeconds + 0.1f);
+        Assert.False(rig.driftLostPanel.activeSelf);
+    }
+
+    [Fact]
+    public void A_banked_drift_is_never_reported_lost()
+    {
+        using var host = new HeadlessHost();
+        var rig = HudRig.Build();
+        rig.StartDrive();
+        rig.player.currentDriftPoints = 420f;
+        rig.player.currentDriftCoins = 6f;
+        host.RunFrames(2);
+
+        Bank(rig);
+        host.RunFrames(2);
+
+        Assert.False(rig.driftLostPanel.activeSelf);
+        Assert.DoesNotContain("Drift lost", host.log.Messages(LogLevel.Info));
+    }
+
+    /// <summary>Banking as the scorer does it: running values move into the totals, then the event.</summary>
+    private static void Bank(HudRig rig)
+    {
+        rig.player.totalDriftPoints += rig.player.currentDriftPoints;
+        rig.player.totalDriftCoins += rig.player.currentDriftCoins;
+        rig.player.currentDriftPoints = rig.player.currentDriftCoins = 0f;
+        rig.totalPointsPanel.SetActive(false);
+        Brask_PlayerManager.OnDriftScoreAchieved.Raise(rig.player);
     }
 
     [Fact]
@@ -137,16 +198,16 @@ public class DrivingHudTests
         Assert.False(rig.gamePlay.activeSelf);
         Assert.True(rig.gameOver.activeSelf);
         Assert.Equal("5121", rig.resultPoints.text);
-        Assert.Equal("412 $", rig.award.text);   // whole coins, as the payment counts them
+        Assert.Equal("412 COINS", rig.award.text);   // whole coins, as the payment counts them
         Assert.Equal("812 M", rig.distance.text);
         Assert.Equal(["Animate", "GetNumber"], effects.calls);
     }
 
     [Theory]
-    [InlineData(49.6f, 0f, 1000, "49 $", 1049)]
-    [InlineData(400.5f, 12.4f, 1000, "412 $", 1412)]
-    [InlineData(0.4f, 0.5f, 1000, "0 $", 1000)]
-    [InlineData(29.2f, 0.7f, 0, "29 $", 29)]
+    [InlineData(49.6f, 0f, 1000, "49 COINS", 1049)]
+    [InlineData(400.5f, 12.4f, 1000, "412 COINS", 1412)]
+    [InlineData(0.4f, 0.5f, 1000, "0 COINS", 1000)]
+    [InlineData(29.2f, 0.7f, 0, "29 COINS", 29)]
     public void The_result_screen_shows_the_coins_the_finish_paid(float banked, float running, int balance, string shown, int paidInto)
     {
         using var host = new HeadlessHost();

@@ -5,15 +5,16 @@ using Sideways.Engine.UI;
 namespace Sideways.Content.Kits.Ui;
 
 /// <summary>
-/// Makes the focused control unmistakable: an accent frame just outside it and a slight scale-up while
-/// it holds the focus, and a bright flash of the frame when it is used.
+/// Makes the focused control unmistakable: a thick frame just outside it, a scale-up and (on a dark face)
+/// a caption lit in the frame's colour while it holds the focus, and a bright flash of the frame when it is
+/// used. A change of face tint alone is a few levels of grey on a dark button, which nobody sees.
 /// </summary>
 public sealed class UiFocusFrame : Behaviour
 {
     /// <summary>How long a use lights the frame up, unscaled seconds.</summary>
     public const float FlashSeconds = 0.15f;
 
-    public const float FocusScale = 1.04f;
+    public const float FocusScale = 1.08f;
 
     public Selectable? control;
 
@@ -23,6 +24,12 @@ public sealed class UiFocusFrame : Behaviour
     public Color color = Color.white;
 
     public Color flashColor = Color.white;
+
+    /// <summary>A caption that takes the frame's colour while the control holds the focus; none leaves the text alone.</summary>
+    public Text? caption;
+
+    /// <summary>The caption's own colour, taken when the frame is attached.</summary>
+    public Color captionColor = Color.white;
 
     private bool shown;
     private float flashLeftSeconds;
@@ -47,7 +54,7 @@ public sealed class UiFocusFrame : Behaviour
     }
 
     /// <summary>Builds the four edges of a frame <paramref name="widthUnits"/> wide, <paramref name="gapUnits"/> outside <paramref name="control"/>.</summary>
-    public static UiFocusFrame Attach(Selectable control, string name, Color color, Color flashColor, float widthUnits, float gapUnits)
+    public static UiFocusFrame Attach(Selectable control, string name, Color color, Color flashColor, float widthUnits, float gapUnits, Text? caption = null)
     {
         var frame = SceneObject.Create(name, Vector3.Zero, control.transform);
         frame.AddComponent<RectTransform>().Stretch();
@@ -67,6 +74,8 @@ public sealed class UiFocusFrame : Behaviour
             f.edges = edges;
             f.color = color;
             f.flashColor = flashColor;
+            f.caption = caption;
+            f.captionColor = caption?.color ?? Color.white;
         });
     }
 
@@ -104,10 +113,16 @@ public sealed class UiFocusFrame : Behaviour
             edges[i].color = edgeColor;
         }
 
+        bool lit = visible && focused;
         if (control is not null)
         {
-            float s = visible && focused ? FocusScale : 1f;
+            float s = lit ? FocusScale : 1f;
             control.transform.localScale = new Vector3(s, s, 1f);
+        }
+
+        if (caption is not null)
+        {
+            caption.color = lit ? color : captionColor;
         }
     }
 

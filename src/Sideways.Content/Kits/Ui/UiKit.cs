@@ -111,10 +111,15 @@ public sealed class UiKit(UiStyle style)
             button.onClick.AddListener(onClick);
         }
 
-        button.onClick.AddListener(FocusFrame(button, name).Flash);
-
         var label = Rect(o.transform, name + " Label", UiPlace.Fill);
-        Write(label, caption, fontSize ?? style.buttonFontSize, TextAlignment.MiddleCenter, true, kind == UiButtonKind.Primary ? style.accentText : style.textMain, style.buttonLabelEffect);
+        var text = Write(label, caption, fontSize ?? style.buttonFontSize, TextAlignment.MiddleCenter, true, kind == UiButtonKind.Primary ? style.accentText : style.textMain, style.buttonLabelEffect);
+
+        // On the accent face the frame is light and the dark caption stays; on a dark face the caption lights up too.
+        var frame = kind == UiButtonKind.Primary
+            ? UiFocusFrame.Attach(button, name + " Focus Frame", style.focusOnAccent, style.focusFlash, style.focusFrameWidthUnits, style.focusFrameGapUnits)
+            : UiFocusFrame.Attach(button, name + " Focus Frame", style.accent, style.focusFlash, style.focusFrameWidthUnits, style.focusFrameGapUnits, kind == UiButtonKind.Secondary ? text : null);
+        button.onClick.AddListener(frame.Flash);
+        UiTextFit.Attach(text, Math.Min(text.fontSize, 22f));
         return button;
     }
 
@@ -191,6 +196,17 @@ public sealed class UiKit(UiStyle style)
         var focus = FocusFrame(toggle, name);
         toggle.onValueChanged.AddListener(_ => focus.Flash());
         return toggle;
+    }
+
+    /// <summary>
+    /// Text that keeps to its box whatever it is later given: a longer text shrinks its font (never below
+    /// <paramref name="smallestFontSize"/>), and each line is centred on its own.
+    /// </summary>
+    public Text FittedLabel(Transform parent, string name, string text, UiPlace place, float fontSize, float smallestFontSize, TextAlignment alignment = TextAlignment.MiddleCenter, bool bold = false, Color? color = null)
+    {
+        var label = Label(parent, name, text, place, fontSize, alignment, bold, color);
+        UiTextFit.Attach(label, smallestFontSize);
+        return label;
     }
 
     private UiFocusFrame FocusFrame(Selectable control, string name) =>

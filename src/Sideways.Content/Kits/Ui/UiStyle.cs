@@ -86,10 +86,13 @@ public sealed record UiStyle
     public UiTextEffect buttonLabelEffect { get; init; } = UiTextEffect.None;
 
     /// <summary>Width of the accent frame round the focused control.</summary>
-    public float focusFrameWidthUnits { get; init; } = 6f;
+    public float focusFrameWidthUnits { get; init; } = 8f;
 
     /// <summary>Space between the focused control and its frame, so the frame reads on an accent face too.</summary>
     public float focusFrameGapUnits { get; init; } = 6f;
+
+    /// <summary>The frame round a focused control whose face is the accent, where an accent frame would melt into it.</summary>
+    public Color focusOnAccent { get; init; } = new(0.98f, 0.98f, 1f);
 
     /// <summary>The frame's colour for the moment a control is used.</summary>
     public Color focusFlash { get; init; } = Color.white;

@@ -15,7 +15,8 @@ internal sealed class HudRig
     public required Brask_PlayerManager player;
     public required Text points, coins, multiplier, countDown, totalPoints, resultPoints, award, distance;
     public required Slider combo;
-    public required SceneObject gamePlay, gameOver, options, currentPointsPanel, totalPointsPanel;
+    public required SceneObject gamePlay, gameOver, options, currentPointsPanel, totalPointsPanel, bankedCoinsPanel, driftLostPanel;
+    public required Text bankedCoins;
     public required Animator popAnimator;
 
     public static HudRig Build()
@@ -46,6 +47,11 @@ internal sealed class HudRig
         var award = Label("Award", gameOver, "");
         var distance = Label("Distance", gameOver, "");
         var combo = SceneObject.Create("Combo", default, gamePlay.transform).AddComponent<Slider>();
+        var coinsPop = Panel("BankedCoins", gamePlay);
+        var bankedCoins = Label("BankedCoinsText", coinsPop, "");
+        var lost = Panel("DriftLost", gamePlay);
+        coinsPop.SetActive(false);
+        lost.SetActive(false);
 
         var hud = root.AddComponent<Brask_UICanvasManager>(h =>
         {
@@ -62,6 +68,9 @@ internal sealed class HudRig
             h.totalPointsText = [totalPoints, resultPoints];
             h.totalAwardText = [award];
             h.totalDriftDistanceText = [distance];
+            h.bankedCoinsPanel = coinsPop;
+            h.bankedCoinsText = bankedCoins;
+            h.driftLostPanel = lost;
         });
 
         return new HudRig
@@ -69,7 +78,7 @@ internal sealed class HudRig
             hud = hud, manager = manager, player = player, points = points, coins = coins, multiplier = multiplier,
             countDown = countDown, totalPoints = totalPoints, resultPoints = resultPoints, award = award, distance = distance,
             combo = combo, gamePlay = gamePlay, gameOver = gameOver, options = options, currentPointsPanel = current,
-            totalPointsPanel = pop, popAnimator = animator,
+            totalPointsPanel = pop, popAnimator = animator, bankedCoinsPanel = coinsPop, bankedCoins = bankedCoins, driftLostPanel = lost,
         };
     }
 
