@@ -71,6 +71,10 @@ public sealed class Brask_ModApplier : Behaviour
     /// <summary>The requested configuration has been applied.</summary>
     public bool initialized;
 
+    // Set when the car is enabled: the paint components' own step may run after this one, so the paint is
+    // put on once more at the car's first frame and the car always settles on the garage's shade.
+    private bool repaintPending;
+
     private bool upgradeSearched;
     private bool paintSearched;
     private bool wheelSearched;
@@ -126,7 +130,26 @@ public sealed class Brask_ModApplier : Behaviour
         DecalManager?.DisableAll();
     }
 
-    protected override void OnEnable() => RestoreStored();
+    protected override void OnEnable()
+    {
+        RestoreStored();
+        repaintPending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!repaintPending)
+        {
+            return;
+        }
+
+        repaintPending = false;
+        if (PaintManager is { } paints)
+        {
+            paints.Initialize();
+            RecordPaint(paints);
+        }
+    }
 
     protected override void FixedUpdate()
     {
@@ -148,6 +171,9 @@ public sealed class Brask_ModApplier : Behaviour
                     item.ShowColor(N_paint);
                 }
             }
+
+            // The requested colour is what the car shows now; the stored one must not come back over it.
+            repaintPending = false;
         }
 
         if (N_wheelIndex != -1)
@@ -213,13 +239,7 @@ public sealed class Brask_ModApplier : Behaviour
 
         if (PaintManager is { } paints)
         {
-            foreach (var item in paints.GetComponentsInChildren<Brask_VehicleUpgrade_Paint>(true))
-            {
-                if (item.shownColor is { } shown)
-                {
-                    paint = shown;
-                }
-            }
+            RecordPaint(paints);
         }
 
         if (WheelManager is { } wheels)
@@ -251,6 +271,17 @@ public sealed class Brask_ModApplier : Behaviour
             if (upgrades.Brake is { } brake)
             {
                 upgradeBrakeLevel = brake.BrakeLevel;
+            }
+        }
+    }
+
+    private void RecordPaint(Brask_VehicleUpgrade_PaintManager paints)
+    {
+        foreach (var item in paints.paints)
+        {
+            if (item is not null && item.shownColor is { } shown)
+            {
+                paint = shown;
             }
         }
     }

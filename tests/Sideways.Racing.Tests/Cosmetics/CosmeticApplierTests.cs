@@ -31,18 +31,20 @@ public class CosmeticApplierTests
     }
 
     [Fact]
-    public void The_paint_recorded_is_what_the_material_holds_after_enabling()
+    public void A_shown_car_settles_on_three_quarters_of_its_paint_at_its_first_frame_whichever_enable_step_ran_last()
     {
         using var host = new HeadlessHost();
         Prefs.SetColor(Car + "SelectedColor", new Color(0f, 0f, 1f, 1f));
         var car = CosmeticTestCar.Build();
 
+        // Here the paint's own step on the child runs after the applier on the root: seven tenths for now.
         car.root.SetActive(true);
+        Assert.Equal(new Color(0f, 0f, 0.7f, 0.7f), car.bodyColor);
 
-        // The applier on the root repaints at three quarters; the paint component's own step on its child
-        // comes after it, at seven tenths, and that is what the body shows and the applier recorded first.
-        Assert.Equal(car.bodyColor, car.paintComponent.shownColor);
-        Assert.Contains(car.applier!.paint, (Color[])[new Color(0f, 0f, 0.75f, 0.75f), new Color(0f, 0f, 0.7f, 0.7f)]);
+        host.RunFrames(1);
+
+        Assert.Equal(new Color(0f, 0f, 0.75f, 0.75f), car.bodyColor);
+        Assert.Equal(new Color(0f, 0f, 0.75f, 0.75f), car.applier!.paint);
     }
 
     [Fact]
@@ -68,13 +70,11 @@ public class CosmeticApplierTests
         using var host = new HeadlessHost();
         var car = CosmeticTestCar.Build();
         car.root.SetActive(true);
-        var before = car.bodyColor;
-        Prefs.Save();
 
         host.RunFrames(2);
 
         Assert.True(car.applier!.initialized);
-        Assert.Equal(before, car.bodyColor);
+        Assert.Equal(new Color(0.375f, 0.375f, 0.375f, 0.75f), car.bodyColor);
         Assert.Equal("000", CosmeticTestCar.Shown(car.spoilers));
         Assert.False(Prefs.HasKey(Car + "SelectedSpoiler"));
     }
@@ -92,11 +92,10 @@ public class CosmeticApplierTests
         var requested = new Color(r, g, b, a);
         car.applier!.N_paint = requested;
         car.root.SetActive(true);
-        var before = car.bodyColor;
 
-        host.RunFrames(2);
+        host.RunFrames(3);
 
-        Assert.Equal(applied ? requested : before, car.bodyColor);
+        Assert.Equal(applied ? requested : new Color(0.375f, 0.375f, 0.375f, 0.75f), car.bodyColor);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Racing.Profile.ProfileValues.GetColor(Car + "SelectedColor", Color.clear));
     }
 
