@@ -46,8 +46,8 @@ internal static class GaragePaintPanel
         var buy = ui.Button(p, "Buy Picked Paint", string.Empty, UiPlace.At(TopLeft, new Vector2(430f, -372f), new Vector2(146f, 84f)), UiButtonKind.Primary);
         var tag = ui.Rect(buy.transform, "Buy Picked Paint Price Tag", UiPlace.At(Bottom, new Vector2(0f, 6f), new Vector2(140f, 32f)));
         ui.NumberLabel(tag.transform, "Buy Picked Paint Price", UiPlace.Fill, 22f, TextAlignment.MiddleCenter, ui.style.accentText);
-        var owned = ui.Label(buy.transform, "Buy Picked Paint Owned", string.Empty, UiPlace.At(Bottom, new Vector2(0f, 6f), new Vector2(140f, 32f)), 20f, TextAlignment.MiddleCenter, bold: true, color: ui.style.accentText);
-        ui.Label(buy.transform, "Buy Picked Paint Caption", "PAINT", UiPlace.At(Top, new Vector2(0f, -6f), new Vector2(140f, 40f)), 26f, TextAlignment.MiddleCenter, bold: true, color: ui.style.accentText);
+        var owned = ui.Label(buy.transform, "Buy Picked Paint Owned", string.Empty, UiPlace.At(Bottom, new Vector2(0f, 6f), new Vector2(140f, 32f)), 20f, TextAlignment.MiddleCenter, bold: true, color: ui.style.accentText, effect: ui.style.buttonLabelEffect);
+        ui.Label(buy.transform, "Buy Picked Paint Caption", "PAINT", UiPlace.At(Top, new Vector2(0f, -6f), new Vector2(140f, 40f)), 26f, TextAlignment.MiddleCenter, bold: true, color: ui.style.accentText, effect: ui.style.buttonLabelEffect);
         buy.sceneObject.AddComponent<OwnedCaption>(o => (o.priceTag, o.label) = (tag, owned));
         var picked = buy.sceneObject.AddComponent<Brask_UIModificationColor>(w =>
         {
@@ -95,7 +95,7 @@ internal static class GaragePaintPanel
         ui.Shape(b, name + " Chip", UiPlace.At(Top, new Vector2(0f, -8f), new Vector2(84f, 44f)), paint, 10f);
         var tag = ui.Rect(b, name + " Price Tag", UiPlace.At(Bottom, new Vector2(0f, 4f), new Vector2(96f, 32f)));
         ui.NumberLabel(tag.transform, name + " Price", UiPlace.Fill, 20f, TextAlignment.MiddleCenter);
-        var owned = ui.Label(b, name + " Owned", string.Empty, UiPlace.At(Bottom, new Vector2(0f, 4f), new Vector2(96f, 32f)), 17f, TextAlignment.MiddleCenter, bold: true, color: ui.style.textDim);
+        var owned = ui.Label(b, name + " Owned", string.Empty, UiPlace.At(Bottom, new Vector2(0f, 4f), new Vector2(96f, 32f)), 17f, TextAlignment.MiddleCenter, bold: true, color: ui.style.textDim, effect: ui.style.buttonLabelEffect);
         button.sceneObject.AddComponent<OwnedCaption>(o => (o.priceTag, o.label) = (tag, owned));
         var widget = button.sceneObject.AddComponent<Brask_UIModificationColor>(w =>
         {

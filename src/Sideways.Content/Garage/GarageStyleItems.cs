@@ -41,11 +41,11 @@ internal static class GarageStyleItems
             left = 62f;
         }
 
-        ui.Label(b, name + " Caption", caption, UiPlace.At(Left, new Vector2(left, 0f), new Vector2(ItemSize.X - left - 104f, 60f)), 22f, TextAlignment.MiddleLeft, bold: true);
+        ui.Label(b, name + " Caption", caption, UiPlace.At(Left, new Vector2(left, 0f), new Vector2(ItemSize.X - left - 104f, 60f)), 22f, TextAlignment.MiddleLeft, bold: true, effect: ui.style.buttonLabelEffect);
         var accent = ui.style.accent;
         var tag = ui.Shape(b, name + " Price Tag", UiPlace.At(Right, new Vector2(-10f, 0f), new Vector2(96f, 42f)), new Color(accent.r, accent.g, accent.b, 0.45f), 10f).sceneObject;
         ui.NumberLabel(tag.transform, name + " Price", UiPlace.Fill, 22f, TextAlignment.MiddleCenter);
-        var owned = ui.Label(b, name + " Owned", string.Empty, UiPlace.At(Right, new Vector2(-10f, 0f), new Vector2(96f, 42f)), 18f, TextAlignment.MiddleCenter, bold: true, color: ui.style.textDim);
+        var owned = ui.Label(b, name + " Owned", string.Empty, UiPlace.At(Right, new Vector2(-10f, 0f), new Vector2(96f, 42f)), 18f, TextAlignment.MiddleCenter, bold: true, color: ui.style.textDim, effect: ui.style.buttonLabelEffect);
         button.sceneObject.AddComponent<OwnedCaption>(o =>
         {
             o.priceTag = tag;
