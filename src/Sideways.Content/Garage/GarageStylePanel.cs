@@ -81,8 +81,11 @@ internal static class GarageStylePanel
             });
         }
 
-        // The paint comes first whenever the panel opens.
-        menu.AddComponent<PanelOpenAction>(a => a.onOpen = () =>
+        // The paint comes first whenever the panel opens. On a child made after the handler's, so the handler
+        // has taken the tabs' own colour before the first of them is marked.
+        var opener = new SceneObject("Style Menu Opener");
+        opener.transform.SetParent(m, false);
+        opener.AddComponent<PanelOpenAction>(a => a.onOpen = () =>
         {
             handler.ChooseClass(panels[0]);
             handler.CheckButtonColors(tabs[0]);

@@ -61,7 +61,11 @@ public sealed class Brask_ModHandler : Behaviour
             each?.SetActive(false);
         }
 
-        panel?.SetActive(true);
+        if (panel is not null)
+        {
+            panel.SetActive(true);
+            Log.Info("Modification panel shown: " + panel.name);
+        }
     }
 
     public void CheckButtonColors(Button? button)

@@ -19,6 +19,10 @@ public sealed class Brask_VehicleUpgrade_WheelManager : Behaviour
     private bool carSearched;
     private bool reportedStoredChoice;
 
+    // A car being shown enables its root's applier before this child runs, so the restore may be asked for
+    // before a routine can start here; it then starts when this manager comes on.
+    private bool restorePending;
+
     // What each wheel model showed before anything was fitted, so the car's own wheels can come back and a
     // new fitting can clear the copies the last one left instead of piling them up on every showing.
     private OwnWheel[]? ownWheels;
@@ -41,7 +45,11 @@ public sealed class Brask_VehicleUpgrade_WheelManager : Behaviour
     public void Initialize()
     {
         RememberOwnWheels();
-        StartCoroutine(RestoreAfterStep());
+        restorePending = true;
+        if (isActiveAndEnabled)
+        {
+            StartRestore();
+        }
     }
 
     /// <summary>Stores the wheel as the car's choice, marks it as owned and fits it.</summary>
@@ -81,6 +89,20 @@ public sealed class Brask_VehicleUpgrade_WheelManager : Behaviour
     private static Brask_SelectableWheels.Wheels[] Catalogue => Brask_SelectableWheels.Instance.wheels;
 
     private static bool InCatalogue(int index) => index >= 0 && index < Catalogue.Length && Catalogue[index]?.wheel is not null;
+
+    protected override void OnEnable()
+    {
+        if (restorePending)
+        {
+            StartRestore();
+        }
+    }
+
+    private void StartRestore()
+    {
+        restorePending = false;
+        StartCoroutine(RestoreAfterStep());
+    }
 
     private IEnumerator RestoreAfterStep()
     {

@@ -80,7 +80,9 @@ public abstract class CosmeticPurchase<TManager> : Behaviour, ICosmeticPreview
         int balance = Brask_API.GetCurrency();
         if (balance < price)
         {
-            Brask_MainMenuManager.ShowNotEnoughCoins(NotEnoughCoinsText(price, balance, noticeEnding));
+            string text = NotEnoughCoinsText(price, balance, noticeEnding);
+            Brask_MainMenuManager.ShowNotEnoughCoins(text);
+            Log.Info("Purchase refused: " + text);
             return;
         }
 

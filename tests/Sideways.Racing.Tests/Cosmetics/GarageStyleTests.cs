@@ -124,6 +124,28 @@ public sealed class GarageStyleTests : IDisposable
     }
 
     [Fact]
+    public void The_style_panel_opens_on_the_paint_with_its_tab_marked_green_and_the_others_in_their_own_colour()
+    {
+        using var garage = new GarageDriver();
+        var secondary = Content.Kits.Ui.UiStyle.Default.secondaryFill;
+        for (int opening = 0; opening < 2; opening++)
+        {
+            OpenStyle(garage);
+            garage.Click("Style Tab SIREN");
+            garage.Click("Style Back");
+            OpenStyle(garage);
+
+            Assert.True(GarageDriver.Visible("Paint Panel"));
+            Assert.False(GarageDriver.Visible("Siren Panel"));
+            Assert.Equal(new Color(0f, 1f, 0f, 1f), Face("Style Tab PAINT"));
+            Assert.All((string[])["WHEELS", "SPOILER", "NEON", "SIREN", "DECALS"], tab => Assert.Equal(secondary, Face("Style Tab " + tab)));
+            garage.Click("Style Back");
+        }
+    }
+
+    private static Color Face(string name) => SceneObject.Find(name)!.GetComponent<Engine.UI.Button>()!.targetGraphic!.color;
+
+    [Fact]
     public void A_car_without_a_manager_leaves_its_tab_unusable()
     {
         using var garage = new GarageDriver();

@@ -121,6 +121,24 @@ public class ShippedCosmeticsTests
     }
 
     [Fact]
+    public void A_car_shown_again_puts_on_the_wheel_stored_while_it_was_hidden()
+    {
+        using var host = new HeadlessHost();
+        var car = Spawn(ShippedCars.Coupe.name);
+        host.RunFrames(2);
+        car.sceneObject.SetActive(false);
+        Prefs.SetInt(ShippedCars.Coupe.name + "SelectedWheel", 3);
+
+        // The root's applier comes on before the wheel manager on its child: the restore must still happen.
+        car.sceneObject.SetActive(true);
+        host.RunFrames(2);
+
+        var model = car.GetComponentsInChildren<Vexa_WheelModel>(true)[0];
+        Assert.Equal("Wheel " + WheelTemplates.Designs[3].name, Assert.Single(Children(model), c => c.activeSelf).name);
+        Assert.DoesNotContain(host.log.Messages(LogLevel.Warning), m => m.Contains("not started", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Wheel_none_puts_the_cars_own_wheels_back_and_repeated_fittings_leave_one_copy()
     {
         using var host = new HeadlessHost();
