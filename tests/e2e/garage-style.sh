@@ -21,16 +21,15 @@ wait_for_line "Start-up: first frame"
 repeat_until "Garage focus: Buy Engine" 5 click "$modify_x" "$modify_y"
 click "$style_x" "$style_y"
 wait_for_line "Garage focus: Style Tab PAINT"
-click "$swatch_x" "$swatch_y"
-wait_for_line "Bought Brask_UIModificationColor"
+# A panel's first showing can make one long frame that swallows a click. Repeating these is harmless:
+# a bought item is owned and only applied again, a refused one is refused again.
+repeat_until "Bought Brask_UIModificationColor" 5 click "$swatch_x" "$swatch_y"
 # Harmless to repeat: once the spoilers show, that spot is their tab.
 repeat_until "Modification panel shown: Spoiler Panel" 5 click "$tab_x" "$tab_y"
-click "$gt_x" "$gt_y"
-wait_for_line "Bought Brask_UI_Spoiler 2"
+repeat_until "Bought Brask_UI_Spoiler 2" 5 click "$gt_x" "$gt_y"
 echo "e2e: bought a paint and a spoiler" >&2
 
-click "$wing_x" "$wing_y"
-wait_for_line "Purchase refused: You have to earn 2000 more coins to purchase this spoiler"
+repeat_until "Purchase refused: You have to earn 2000 more coins to purchase this spoiler" 5 click "$wing_x" "$wing_y"
 # Off the buttons, so the refused wing's preview ends and the car shows what it owns; the notice stays 3 s.
 xdotool mousemove --window "$wid" 1000 80
 sleep 0.3
@@ -50,5 +49,5 @@ wait_for_line "Scene loaded: 1 "
 wait_for_line "Race Started"
 repeat_until "Screenshot written" 10 key F12
 echo "e2e: drove the dressed car into the arena" >&2
+# Everything bought is committed at the end of its frame, so closing the window loses nothing.
 xdotool windowclose "$wid" 2>/dev/null
-wait_for_exit

@@ -43,7 +43,7 @@ internal static class GarageNotices
         var p = panel.transform;
         ui.Shape(p, name + " Stripe", UiPlace.At(Left, Vector2.Zero, new Vector2(12f, 130f)), stripe, 6f);
         ui.Label(p, name + " Heading", heading, UiPlace.At(TopLeft, new Vector2(40f, -16f), new Vector2(700f, 36f)), ui.style.captionFontSize, bold: true, color: stripe);
-        description = ui.Label(p, name + " Text", string.Empty, UiPlace.At(BottomLeft, new Vector2(40f, 14f), new Vector2(720f, 64f)), 32f, TextAlignment.MiddleLeft);
+        description = ui.Label(p, name + " Text", string.Empty, UiPlace.At(BottomLeft, new Vector2(40f, 14f), new Vector2(700f, 64f)), 27f, TextAlignment.MiddleLeft);
         return panel;
     }
 }

@@ -22,7 +22,7 @@ internal static class GarageSirenPanel
         var prices = Prices;
         for (int i = 0; i < names.Length; i++)
         {
-            focus.Add(Siren(ui, p, "Siren " + names[i], names[i].ToUpperInvariant(), i + 1, i, prices[i]));
+            focus.Add(Siren(ui, p, "Siren " + names[i], names[i].Replace("Roof ", string.Empty, StringComparison.Ordinal).ToUpperInvariant(), i + 1, i, prices[i]));
         }
 
         return panel;

@@ -22,7 +22,7 @@ internal static class GarageSpoilerPanel
         var prices = Prices;
         for (int i = 0; i < names.Length; i++)
         {
-            focus.Add(Spoiler(ui, p, "Spoiler " + names[i], names[i].ToUpperInvariant(), i + 1, i, prices[i]));
+            focus.Add(Spoiler(ui, p, "Spoiler " + names[i], names[i].Replace(" Spoiler", string.Empty, StringComparison.Ordinal).ToUpperInvariant(), i + 1, i, prices[i]));
         }
 
         return panel;

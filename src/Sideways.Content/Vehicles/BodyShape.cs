@@ -16,6 +16,9 @@ internal sealed class BodyShape
     /// <summary>The main painted panel; none when the car draws nothing.</summary>
     public MeshRenderer? body;
 
+    /// <summary>The colour the body was built in.</summary>
+    public Color factoryPaint;
+
     public float bodyWidth;
     public float bodyLength;
     public float bodyHeight;
@@ -112,6 +115,7 @@ internal sealed class BodyShape
         {
             root = root,
             body = body,
+            factoryPaint = body is not null ? body.sharedMaterial.color : design.paint,
             bodyWidth = bodyBox.size.X,
             bodyLength = bodyBox.size.Z,
             bodyHeight = bodyBox.size.Y,

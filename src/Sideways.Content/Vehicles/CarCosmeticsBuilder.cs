@@ -83,6 +83,9 @@ public static class CarCosmeticsBuilder
         var paint = manager.paints[0];
         paint.bodyRenderer = body;
         paint.index = 0;
+
+        // A car that was never painted wears its own colour, not the garage's grey.
+        paint.color = shape.factoryPaint;
     }
 
     private static void Spoilers(Transform parent, BodyShape shape)
@@ -133,8 +136,8 @@ public static class CarCosmeticsBuilder
             Piece(neon, "Strip Right", sideStrip, strip, new Vector3(halfWidth, y, shape.bodyCentreZ));
             Piece(neon, "Strip Front", endStrip, strip, new Vector3(0f, y, shape.bodyCentreZ + length * 0.5f));
             Piece(neon, "Strip Rear", endStrip, strip, new Vector3(0f, y, shape.bodyCentreZ - length * 0.5f));
-            var ground = new Material(name + " Halo", glow * 0.55f) { renderMode = MaterialRenderMode.Additive, unlit = true, mainTexture = glowTexture };
-            Piece(neon, "Halo", halo, ground, new Vector3(0f, 0.025f, shape.bodyCentreZ));
+            var ground = new Material(name + " Halo", glow) { renderMode = MaterialRenderMode.Additive, unlit = true, mainTexture = glowTexture };
+            Piece(neon, "Halo", halo, ground, new Vector3(0f, 0.04f, shape.bodyCentreZ));
             var light = SceneObject.Create("Underglow", new Vector3(0f, y * 0.5f, shape.bodyCentreZ), neon.transform).AddComponent<Light>();
             light.type = LightType.Point;
             light.color = glow;

@@ -21,7 +21,13 @@ public sealed class Brask_VehicleUpgrade_Paint : Behaviour
     /// <summary>Which of the renderer's materials is the paint.</summary>
     public int index;
 
+    /// <summary>The colour as last read from the profile. As authored, it is the car's factory paint: what a car that never stored a colour wears.</summary>
     public Color color = ProfileKeys.PaintDefault;
+
+    private Color? factoryColor;
+
+    /// <summary>The colour the car left the factory with: <see cref="color"/> as the template set it.</summary>
+    public Color factoryPaint => factoryColor ??= color;
 
     /// <summary>Shows the colour on the body, stores it as the car's paint and marks it as owned.</summary>
     public void UpdatePaint(Color newColor)
@@ -49,9 +55,14 @@ public sealed class Brask_VehicleUpgrade_Paint : Behaviour
     public Color? shownColor =>
         bodyRenderer is not null && index >= 0 && index < bodyRenderer.sharedMaterials.Length ? bodyRenderer.sharedMaterials[index].color : null;
 
+    /// <summary>The colour stored for the car, or its factory paint when none is.</summary>
+    public Color StoredOrFactory() => ProfileValues.GetColor(ProfileKeys.SelectedColor(CosmeticCar.NameOf(this)), factoryPaint);
+
+    protected override void Awake() => _ = factoryPaint;
+
     protected override void OnEnable()
     {
-        color = ProfileValues.GetColor(ProfileKeys.SelectedColor(CosmeticCar.NameOf(this)), ProfileKeys.PaintDefault);
+        color = StoredOrFactory();
         ShowColor(color * EnabledShare);
     }
 }

@@ -11,14 +11,16 @@ public sealed class Brask_VehicleUpgrade_PaintManager : Behaviour
 
     public Brask_VehicleUpgrade_Paint[] paints = [];
 
-    /// <summary>Repaints with the stored colour (grey on a fresh profile), which also marks it as owned.</summary>
+    /// <summary>
+    /// Repaints with the stored colour, which also marks it as owned. A car that never stored one keeps its
+    /// factory paint (the paint's authored colour, the default grey unless the template says otherwise).
+    /// </summary>
     public void Initialize()
     {
         Collect();
-        var stored = ProfileValues.GetColor(ProfileKeys.SelectedColor(CosmeticCar.NameOf(this)), ProfileKeys.PaintDefault);
         foreach (var paint in paints)
         {
-            paint?.UpdatePaint(stored);
+            paint?.UpdatePaint(paint.StoredOrFactory());
         }
     }
 

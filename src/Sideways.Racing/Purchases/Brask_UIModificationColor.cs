@@ -24,6 +24,11 @@ public sealed class Brask_UIModificationColor : CosmeticPurchase<Brask_VehicleUp
 
     protected override void Preview(Brask_VehicleUpgrade_PaintManager manager) => manager.Preview(color);
 
-    protected override void EndPreview(Brask_VehicleUpgrade_PaintManager manager) =>
-        manager.Preview(ProfileValues.GetColor(ProfileKeys.SelectedColor(CosmeticCar.NameOf(manager)), ProfileKeys.PaintDefault));
+    protected override void EndPreview(Brask_VehicleUpgrade_PaintManager manager)
+    {
+        foreach (var paint in manager.paints)
+        {
+            paint?.Preview(paint.StoredOrFactory());
+        }
+    }
 }

@@ -86,6 +86,17 @@ public sealed class GarageStyleTests : IDisposable
     }
 
     [Fact]
+    public void A_car_never_painted_wears_its_factory_colour_and_owns_it()
+    {
+        using var garage = new GarageDriver();
+        var hatch = ShippedCars.Hatch;
+
+        Assert.Equal(hatch.paint * 0.75f, Shown(garage).PaintManager!.paints[0].shownColor);
+        Assert.True(Prefs.HasKey(hatch.name + "SelectedColor" + ProfileKeys.ColorText(hatch.paint)));
+        Assert.False(Prefs.HasKey(hatch.name + "SelectedColor" + ProfileKeys.ColorText(ProfileKeys.PaintDefault)));
+    }
+
+    [Fact]
     public void A_spoiler_the_balance_cannot_pay_is_refused_with_the_notice_and_costs_nothing()
     {
         using var garage = new GarageDriver();
@@ -183,7 +194,8 @@ public sealed class GarageStyleTests : IDisposable
 
         var applier = Shown(garage);
         Assert.All(applier.SpoilerManager!.spoiler, s => Assert.False(s.sceneObject.activeSelf));
-        Assert.Equal(ProfileKeys.PaintDefault * 0.75f, applier.PaintManager!.paints[0].shownColor);
+        // An unreadable stored colour counts as none: the car wears its factory paint.
+        Assert.Equal(ShippedCars.Hatch.paint * 0.75f, applier.PaintManager!.paints[0].shownColor);
 
         garage.host.LoadScene(DriftArenaScene.BuildIndex);
         Assert.True(garage.host.RunUntil(() => Brask_GameplayManager.Instance is { raceStarted: true }, 200));
