@@ -1,8 +1,10 @@
+using System.Numerics;
 using Sideways.Content.Kits.Ui;
 using Sideways.Content.Vehicles;
 using Sideways.Engine;
 using Sideways.Engine.UI;
 using Sideways.Racing.Purchases;
+using static Sideways.Content.Kits.Ui.UiAnchor;
 
 namespace Sideways.Content.Garage;
 
@@ -19,10 +21,21 @@ internal static class GarageWheelPanel
         for (int i = 0; i < designs.Length; i++)
         {
             var design = designs[i];
-            focus.Add(Wheel(ui, p, "Wheel " + design.name, RimCaption(design), i + 1, i, design.price, design.finish));
+            var button = Wheel(ui, p, "Wheel " + design.name, RimCaption(design), i + 1, i, design.price, design.finish);
+            Tooltip(ui, p, button, design.spokes + " SPOKES");
+            focus.Add(button);
         }
 
         return panel;
+    }
+
+    /// <summary>A small card that follows the pointer while it rests on the rim's button.</summary>
+    private static void Tooltip(UiKit ui, Transform panel, Button button, string text)
+    {
+        var info = ui.Card(panel, button.sceneObject.name + " Info", UiPlace.At(TopLeft, Vector2.Zero, new Vector2(190f, 52f)));
+        ui.Label(info.transform, button.sceneObject.name + " Info Text", text, UiPlace.Fill, 22f, TextAlignment.MiddleCenter, bold: true);
+        info.SetActive(false);
+        button.sceneObject.AddComponent<Brask_UIShowInfoOnMouseEnter>(t => t.info = info);
     }
 
     /// <summary>"CLASSIC 5" for the rim "Rim_Classic5": its name without the prefix, in capitals.</summary>

@@ -157,6 +157,52 @@ public sealed class GarageStyleTests : IDisposable
     private static Color Face(string name) => SceneObject.Find(name)!.GetComponent<Engine.UI.Button>()!.targetGraphic!.color;
 
     [Fact]
+    public void The_stock_wheels_are_free_and_put_the_cars_own_wheels_back_after_a_rim()
+    {
+        using var garage = new GarageDriver();
+        OpenStyle(garage);
+        garage.Click("Style Tab WHEELS");
+        garage.host.RunFrames(1);
+        Assert.Equal("OWNED", GarageDriver.TextOf("Wheel Stock Owned"));
+        Assert.False(GarageDriver.Visible("Wheel Stock Price Tag"));
+        garage.Click("Wheel Rim_Deep3");
+        garage.host.RunFrames(2);
+        Assert.Equal(10000 - 2000, Brask_API.GetCurrency());
+
+        garage.Click("Wheel Stock");
+        garage.Hover("Style Title");
+        garage.host.RunFrames(2);
+
+        Assert.Equal(10000 - 2000, Brask_API.GetCurrency());
+        Assert.Equal(-1, Prefs.GetInt(ShippedCars.Hatch.name + "SelectedWheel", 5));
+        foreach (var model in garage.manager.currentCar!.GetComponentsInChildren<Vexa_WheelModel>(true))
+        {
+            var shown = Enumerable.Range(0, model.transform.childCount).Select(i => model.transform.GetChild(i).sceneObject).Where(c => c.activeSelf).Select(c => c.name);
+            Assert.DoesNotContain(shown, n => n.StartsWith("Wheel ", StringComparison.Ordinal));
+            Assert.Contains("Tyre", shown);
+        }
+    }
+
+    [Fact]
+    public void A_rim_tooltip_follows_the_pointer_while_it_rests_on_the_rim()
+    {
+        using var garage = new GarageDriver();
+        OpenStyle(garage);
+        garage.Click("Style Tab WHEELS");
+        Assert.False(GarageDriver.Visible("Wheel Rim_Turbine Info"));
+
+        garage.Hover("Wheel Rim_Turbine");
+        garage.host.RunFrames(1);
+
+        Assert.Equal("14 SPOKES", GarageDriver.TextOf("Wheel Rim_Turbine Info"));
+        var rim = SceneObject.Find("Wheel Rim_Turbine")!.GetComponent<Engine.UI.RectTransform>()!.screenRect;
+        var tip = SceneObject.Find("Wheel Rim_Turbine Info")!.GetComponent<Engine.UI.RectTransform>()!.screenRect;
+        Assert.True(tip.x > rim.center.X, "the tooltip sits right of the pointer");
+        garage.Hover("Style Title");
+        Assert.False(GarageDriver.Visible("Wheel Rim_Turbine Info"));
+    }
+
+    [Fact]
     public void A_car_without_a_manager_leaves_its_tab_unusable()
     {
         using var garage = new GarageDriver();
