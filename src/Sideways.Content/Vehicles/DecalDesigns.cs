@@ -62,7 +62,8 @@ public static class DecalDesigns
     public static Texture2D Flames() => Draw("Flames", (u, v) =>
     {
         float tongue = 0.55f + 0.3f * MathF.Sin(v * MathF.PI * 5f) * MathF.Sin(v * MathF.PI);
-        float reach = 1f - u;
+        // The design's left edge sits at the front of either flank.
+        float reach = u;
         if (reach > tongue || v < 0.08f || v > 0.92f)
         {
             return Color.clear;
