@@ -22,7 +22,7 @@ internal static class GarageCanvas
         var t = ui.Canvas("Garage Canvas").transform;
 
         var drag = ui.Overlay(t, "Showroom Drag Surface", new Color(0f, 0f, 0f, 0f));
-        drag.AddComponent<ShowroomDragSurface>(d => d.showroomCamera = showroomCamera);
+        drag.AddComponent<Racing.Purchases.Brask_UIMobileDrag>(d => d.showroomCamera = showroomCamera);
 
         Header(ui, t);
         manager.currencyText = CoinPanel(ui, t);

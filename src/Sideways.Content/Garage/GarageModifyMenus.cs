@@ -34,21 +34,25 @@ internal static class GarageModifyMenus
 
         var performance = ui.Panel(t, "Performance Menu", UiPlace.At(Left, PanelOffset, PanelSize));
         var tuning = ui.Panel(t, "Tuning Menu", UiPlace.At(Left, PanelOffset, PanelSize));
-        BuildPerformance(ui, performance, manager, () => Open(manager, tuning, performance));
-        BuildTuning(ui, tuning, manager, panel, showroomCamera, () => Open(manager, performance, tuning));
-        entry.onClick.AddListener(() => Open(manager, performance, tuning));
+        SceneObject? style = null;
+        BuildPerformance(ui, performance, manager, () => Open(manager, tuning, performance, style), () => Open(manager, style!, performance, tuning));
+        BuildTuning(ui, tuning, manager, panel, showroomCamera, () => Open(manager, performance, tuning, style));
+        style = GarageStylePanel.Build(ui, t, manager, UiPlace.At(Left, PanelOffset, PanelSize), () => Open(manager, performance, tuning, style));
+        entry.onClick.AddListener(() => Open(manager, performance, tuning, style));
         performance.SetActive(false);
         tuning.SetActive(false);
+        style.SetActive(false);
     }
 
-    private static void Open(Brask_MainMenuManager manager, SceneObject shown, SceneObject hidden)
+    private static void Open(Brask_MainMenuManager manager, SceneObject shown, SceneObject hidden, SceneObject? alsoHidden)
     {
         manager.OpenMenu(null);
         hidden.SetActive(false);
+        alsoHidden?.SetActive(false);
         shown.SetActive(true);
     }
 
-    private static void BuildPerformance(UiKit ui, SceneObject menu, Brask_MainMenuManager manager, Action openTuning)
+    private static void BuildPerformance(UiKit ui, SceneObject menu, Brask_MainMenuManager manager, Action openTuning, Action openStyle)
     {
         var m = menu.transform;
         ui.Label(m, "Performance Title", "PERFORMANCE", UiPlace.At(Top, new Vector2(0f, -28f), new Vector2(560f, 64f)), 44f, TextAlignment.MiddleCenter, bold: true);
@@ -66,9 +70,10 @@ internal static class GarageModifyMenus
             b.brake = StatBar(ui, s, "Performance Brake Bar", "BRAKES", -92f);
         });
 
-        var toTuning = ui.Button(m, "Open Tuning", "TUNING", UiPlace.At(Bottom, new Vector2(-140f, 28f), new Vector2(260f, 76f)), UiButtonKind.Secondary, openTuning);
-        var back = ui.Button(m, "Performance Back", "BACK", UiPlace.At(Bottom, new Vector2(140f, 28f), new Vector2(260f, 76f)), UiButtonKind.Secondary, () => Back(manager, menu));
-        GarageMenus.MenuKeys(menu, manager, [engine, brakes, handling, toTuning, back], manager.carSelectMenu);
+        var toTuning = ui.Button(m, "Open Tuning", "TUNING", UiPlace.At(Bottom, new Vector2(-194f, 28f), new Vector2(176f, 76f)), UiButtonKind.Secondary, openTuning, 28f);
+        var toStyle = ui.Button(m, "Open Style", "STYLE", UiPlace.At(Bottom, new Vector2(0f, 28f), new Vector2(196f, 76f)), UiButtonKind.Secondary, openStyle, 28f);
+        var back = ui.Button(m, "Performance Back", "BACK", UiPlace.At(Bottom, new Vector2(194f, 28f), new Vector2(176f, 76f)), UiButtonKind.Secondary, () => Back(manager, menu), 28f);
+        GarageMenus.MenuKeys(menu, manager, [engine, brakes, handling, toTuning, toStyle, back], manager.carSelectMenu);
     }
 
     private static Slider StatBar(UiKit ui, Transform parent, string name, string caption, float y)

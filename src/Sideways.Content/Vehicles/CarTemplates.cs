@@ -116,6 +116,8 @@ public static class CarTemplates
             CarBodyBuilder.Wheel(wheel, design, rim, smoke: wheel.transform.parent!.localPosition.Z < 0f);
         }
 
+        CarCosmeticsBuilder.Build(root, design);
+
         // Last, so the applier finds every part the upgrades change, however early the car is enabled.
         Upgrades(root, design);
     }

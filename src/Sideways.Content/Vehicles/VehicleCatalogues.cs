@@ -37,6 +37,6 @@ public static class VehicleCatalogues
 
     private static Brask_SelectableWheels BuildWheels() => new()
     {
-        wheels = [.. WheelTemplates.Designs.Select(d => new Brask_SelectableWheels.Wheels { wheel = WheelTemplates.For(d), price = d.price })],
+        wheels = [.. WheelTemplates.Designs.Select(d => new Brask_SelectableWheels.Wheels { wheel = WheelTemplates.ChangeableWheel(d), price = d.price })],
     };
 }

@@ -74,7 +74,7 @@ public sealed partial class Brask_MainMenuManager
         }
     }
 
-    private static void ShowNotEnoughCoins(string text)
+    internal static void ShowNotEnoughCoins(string text)
     {
         if (Brask_InfoDisplayer.Instance is { } notices)
         {

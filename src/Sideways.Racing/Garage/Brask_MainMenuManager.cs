@@ -233,6 +233,8 @@ public sealed partial class Brask_MainMenuManager : Behaviour
                 Vexa_SceneManager.Instance.activePlayerVehicle = hub;
             }
         }
+
+        Cosmetics.Brask_ModHandler.Instance?.ChooseClass(null);
     }
 
     protected override void Awake() => Single.Set(this);

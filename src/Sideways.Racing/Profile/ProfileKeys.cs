@@ -115,6 +115,9 @@ public static class ProfileKeys
 
     public static string SelectedSiren(string carName) => carName + SelectedSirenSuffix;
 
+    /// <summary>Ownership of a bought siren, so switching to another siren and back costs nothing.</summary>
+    public static string OwnedSiren(string carName, int sirenIndex) => Indexed(carName + SelectedSirenSuffix, sirenIndex);
+
     /// <summary>The decal design shown on a slot; -1 when none.</summary>
     public static string DecalSlot(string carName, string slotName) => carName + slotName;
 

@@ -64,6 +64,14 @@ internal sealed class GarageDriver : IDisposable
         host.RunFrames(1);
     }
 
+    /// <summary>Moves the pointer over the middle of a shown object without pressing.</summary>
+    public void Hover(string name)
+    {
+        var target = SceneObject.Find(name) ?? throw new InvalidOperationException(name + " is not shown.");
+        UiInput.SetPointer(target.GetComponent<RectTransform>()!.screenRect.center, false, Vector2.Zero);
+        host.RunFrames(1);
+    }
+
     public void Press(bool up = false, bool down = false, bool left = false, bool right = false, bool enter = false, bool escape = false)
     {
         UiInput.SetNavigation(up, down, left, right, enter, escape);

@@ -51,12 +51,16 @@ public class CustomizationOperationTests
         host.RunFrames(1);
         host.log.Clear();
 
+        // What the cars stored about themselves when they were enabled (their paint) is not the operation's doing.
+        Prefs.Save();
+        var before = Prefs.currentBackend.LoadAll().Keys.Order().ToArray();
         call(null);
         call(destroyed);
         host.RunFrames(1);
 
         Assert.Equal(["Vehicle is missing!", "Vehicle is missing!"], host.log.Messages(LogLevel.Error));
-        Assert.Equal([TuningCar.Name + "_Customization"], Prefs.currentBackend.LoadAll().Keys);
+        Assert.Contains(TuningCar.Name + "_Customization", before);
+        Assert.Equal(before, Prefs.currentBackend.LoadAll().Keys.Order().ToArray());
     }
 
     [Fact]
