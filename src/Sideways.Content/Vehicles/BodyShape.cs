@@ -47,6 +47,7 @@ internal sealed class BodyShape
         AxisAlignedBox bodyBox = default, glassBox = default, highestBox = default;
         float bodyVolume = -1f, glassVolume = -1f, anyVolume = -1f;
         MeshRenderer? largest = null;
+        Vector3 paintMin = new(float.MaxValue), paintMax = new(float.MinValue);
         AxisAlignedBox largestBox = default;
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
         {
@@ -73,9 +74,16 @@ internal sealed class BodyShape
                 (largest, largestBox, anyVolume) = (renderer, box, volume);
             }
 
-            if (Close(material.color, design.paint) && volume > bodyVolume)
+            if (Close(material.color, design.paint))
             {
-                (body, bodyBox, bodyVolume) = (renderer, box, volume);
+                // A body drawn in several painted pieces (arches cut out, a separate roof) is measured as a
+                // whole, or the parts would be fitted to whichever piece happens to be the largest.
+                paintMin = Vector3.Min(paintMin, box.min);
+                paintMax = Vector3.Max(paintMax, box.max);
+                if (volume > bodyVolume)
+                {
+                    (body, bodyVolume) = (renderer, volume);
+                }
             }
 
             if (highest is null || box.max.Y > highestBox.max.Y)
@@ -84,7 +92,11 @@ internal sealed class BodyShape
             }
         }
 
-        if (body is null)
+        if (body is not null)
+        {
+            bodyBox = AxisAlignedBox.FromMinMax(paintMin, paintMax);
+        }
+        else
         {
             (body, bodyBox) = (largest, largestBox);
         }

@@ -67,7 +67,8 @@ public static class CarCosmeticsBuilder
         }
 
         var shared = body.sharedMaterial;
-        var own = new Material(shared) { name = shared.name + " (own)" };
+        // Same name: the material is still the design's paint, only no longer shared with other cars.
+        var own = new Material(shared) { name = shared.name };
         foreach (var renderer in shape.root.GetComponentsInChildren<MeshRenderer>(true))
         {
             var materials = renderer.sharedMaterials;
