@@ -49,6 +49,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Drawn after the world, before the frame is shown (the UI).</summary>
     public Action<World, int, int>? overlay { get; set; }
 
+    /// <summary>Told at each pass boundary; only measurements set it.</summary>
+    public IRenderPassProbe? probe { get; set; }
+
+    /// <summary>When set, every mesh draw of the world is added to it (for a baseline that draws the same set).</summary>
+    public List<RecordedDraw>? recordDraws { get; set; }
+
     /// <summary>Meshes drawn in the last frame (after culling), for the benchmark and tests.</summary>
     public int drawnLastFrame { get; private set; }
 
@@ -68,8 +74,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        probe?.FrameBegun();
         DrawScene(width, height);
         overlay?.Invoke(world, width, height);
+        probe?.PassEnded(RenderPass.Ui);
         if (pendingShot is { } path)
         {
             pendingShot = null;
@@ -123,6 +131,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             DrawSky(camera, width, height);
         }
 
+        probe?.PassEnded(RenderPass.Sky);
+
         var eye = camera.transform.position;
         var rotation = camera.transform.rotation;
         var view = GlMatrices.View(eye, rotation);
@@ -141,9 +151,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, camera.farClipPlane);
         transparent.Clear();
         DrawOpaque(cull, eye);
+        probe?.PassEnded(RenderPass.Opaque);
         DrawShadows(cull);
+        probe?.PassEnded(RenderPass.BlobShadows);
         DrawTransparent();
         DrawParticles(rotation);
+        probe?.PassEnded(RenderPass.TransparentAndParticles);
 
         Raylib.EndMode3D();
     }
@@ -199,6 +212,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         Raylib.DrawMesh(mesh, material, GlMatrices.ToRaylib(model));
         drawnLastFrame++;
+        recordDraws?.Add(new RecordedDraw(mesh, model, material.Maps[0].Color));
     }
 
     private void DrawTransparent()
