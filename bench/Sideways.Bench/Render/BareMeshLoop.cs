@@ -7,7 +7,7 @@ namespace Sideways.Bench.Render;
 /// <summary>
 /// The least a raylib program does to show what our renderer showed: the very submeshes and matrices of
 /// one recorded frame, drawn with raylib's default shader (no lights, fog or emission), one clear, no sky,
-/// shadows, particles or UI, and multisampling off.
+/// shadows, particles or UI, into the single-sampled window.
 /// </summary>
 internal sealed class BareMeshLoop
 {
@@ -17,6 +17,21 @@ internal sealed class BareMeshLoop
     private Matrix4x4 projection;
 
     public int drawCount => draws.Count;
+
+    /// <summary>Triangles of the taken frame's draws.</summary>
+    public long triangles
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var d in draws)
+            {
+                sum += d.mesh.TriangleCount;
+            }
+
+            return sum;
+        }
+    }
 
     public void Take(List<RecordedDraw> recorded, Matrix4x4 viewMatrix, Matrix4x4 projectionMatrix)
     {
@@ -29,7 +44,6 @@ internal sealed class BareMeshLoop
     public unsafe void Frame()
     {
         Raylib.BeginDrawing();
-        GlNative.SetEnabled(GlNative.Multisample, false);
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -43,7 +57,5 @@ internal sealed class BareMeshLoop
         Raylib.EndMode3D();
         Raylib.EndDrawing();
 
-        // The window is multisampled; the game's frames decide for themselves.
-        GlNative.SetEnabled(GlNative.Multisample, true);
     }
 }

@@ -12,7 +12,7 @@ using Sideways.Engine.Audio;
 namespace Sideways.Bench.Render;
 
 /// <summary>
-/// Every registered scene at every quality level in a 1280×720 window opened as the game opens it, with
+/// Every registered scene at every quality level in a 1280×720 window opened as the game opens it (single-sampled; the high level multisamples off-screen), with
 /// vertical sync and the frame cap off: the whole frame's length (simulation and drawing, as a player gets
 /// it), each pass's cost (timed on separate frames that wait for the GPU at every pass boundary), and a
 /// bare raylib loop drawing the same submeshes our renderer drew in that frame with raylib's default shader
@@ -46,7 +46,6 @@ internal sealed class FrameBudgetHarness : IHarness
         int[] scenes = ChosenScenes(args);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Sideways City frame budget");
         if (!Raylib.IsWindowReady())
         {
@@ -74,6 +73,7 @@ internal sealed class FrameBudgetHarness : IHarness
         var ratio = new List<double>[scenes.Length, levels];
         var passMs = new List<double>[scenes.Length, levels, PassClock.Passes];
         var drawn = new int[scenes.Length, levels];
+        var triangles = new long[scenes.Length];
         for (int s = 0; s < scenes.Length; s++)
         {
             bareMs[s] = [];
@@ -114,6 +114,7 @@ internal sealed class FrameBudgetHarness : IHarness
                         bare.Take(recorded, GlMatrices.ToRaylib(GlMatrices.View(main)), GlMatrices.ToRaylib(GlMatrices.Projection(main, Width / (float)Height)));
                     }
 
+                    triangles[s] = bare.triangles;
                     double bareFrame = TimeFrames(bare.Frame, frames);
                     bareMs[s].Add(bareFrame);
                     for (int k = 0; k < levels; k++)
@@ -162,7 +163,7 @@ internal sealed class FrameBudgetHarness : IHarness
             Raylib.CloseWindow();
         }
 
-        Print(scenes, frameMs, bareMs, ratio, passMs, drawn, rounds, frames, load, started.Elapsed);
+        Print(scenes, frameMs, bareMs, ratio, passMs, drawn, triangles, rounds, frames, load, started.Elapsed);
         return 0;
     }
 
@@ -205,13 +206,13 @@ internal sealed class FrameBudgetHarness : IHarness
         return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
     }
 
-    private static void Print(int[] scenes, List<double>[,] frameMs, List<double>[] bareMs, List<double>[,] ratio, List<double>[,,] passMs, int[,] drawn, int rounds, int frames, string load, TimeSpan took)
+    private static void Print(int[] scenes, List<double>[,] frameMs, List<double>[] bareMs, List<double>[,] ratio, List<double>[,,] passMs, int[,] drawn, long[] triangles, int rounds, int frames, string load, TimeSpan took)
     {
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "frame-budget: {0}x{1}, {2} rounds of {3} frames per cell, load average at start {4}, {5:F0} s", Width, Height, rounds, frames, load, took.TotalSeconds));
         Console.WriteLine();
-        Console.WriteLine("| scene | level | frame ms | fps | sky | sun shadow map | opaque | blob shadows | transparent + particles | UI | bare ms | ratio median | ratio spread | drawn |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene | level | frame ms | fps | sky | sun shadow map | opaque | blob shadows | transparent + particles | UI | bare ms | ratio median | ratio spread | draws | triangles |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         for (int s = 0; s < scenes.Length; s++)
         {
             string sceneName = SceneRegistry.TryGet(scenes[s], out var entry) ? scenes[s] + " " + entry.name : scenes[s].ToString(inv);
@@ -234,6 +235,7 @@ internal sealed class FrameBudgetHarness : IHarness
                 cells.Add(Median(ratio[s, l]).ToString("F2", inv));
                 cells.Add(ratio[s, l].Min().ToString("F2", inv) + "–" + ratio[s, l].Max().ToString("F2", inv));
                 cells.Add(drawn[s, l].ToString(inv));
+                cells.Add(triangles[s].ToString(inv));
                 Console.WriteLine("| " + string.Join(" | ", cells) + " |");
             }
         }

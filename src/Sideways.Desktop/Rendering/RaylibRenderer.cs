@@ -8,17 +8,28 @@ using RlMaterial = Raylib_cs.Material;
 namespace Sideways.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame: per camera (in depth order) the sky, the opaque meshes, blob shadows, transparent
-/// meshes back to front and particle billboards; then the overlay (the UI) and, when asked, a screenshot.
+/// Draws a frame: at the high level first the sun's shadow map, then per camera (in depth order) the sky,
+/// the opaque meshes nearest first (so the software rasteriser's depth test spares hidden pixels the
+/// lighting), blob shadows below high, transparent meshes back to front and particle billboards, all into
+/// a multisampled target at high; then the overlay (the UI) and, when asked, a screenshot.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private const int SkyBands = 12;
     private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
+    private static readonly Comparison<OpaqueDraw> NearFirst = static (a, b) => a.distanceSquared.CompareTo(b.distanceSquared);
+
+    // Far enough past the shadow map's square that a tall prop at its edge is still taken in.
+    private const float ShadowFocusAheadMetres = SunShadowMap.HalfExtentMetres * 0.5f;
 
     private readonly List<EngineCamera> cameras = new(8);
     private readonly List<TransparentDraw> transparent = new(256);
+    private readonly List<OpaqueDraw> opaque = new(1024);
+    private readonly MultisampleTarget multisample = new();
+    private readonly SunShadowMap sunShadow = new();
+    private RenderQuality quality;
+    private bool sunShadowOn;
     private readonly SceneLighting lighting = new();
     private readonly Sideways.Engine.Rendering.Texture2D shadowTexture = SoftTextures.RadialFalloff("BlobShadow", 64, 0.1f);
     private readonly Sideways.Engine.Rendering.Texture2D puffTexture = SoftTextures.RadialFalloff("Puff", 64, 0.3f);
@@ -91,6 +102,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void DrawScene(int width, int height)
     {
         drawnLastFrame = 0;
+        quality = DisplaySettings.renderQuality;
         cameras.Clear();
         var registered = RenderRegistry.cameras;
         for (int i = 0; i < registered.Count; i++)
@@ -105,9 +117,38 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         cameras.Sort(ByDepth);
+        DrawSunShadow(width, height);
+        probe?.PassEnded(RenderPass.SunShadowMap);
+        bool multisampled = quality.multisampling && DisplaySettings.antiAliasing && multisample.Begin(width, height);
         for (int c = 0; c < cameras.Count; c++)
         {
             DrawCamera(cameras[c], width, height, c == 0);
+        }
+
+        if (multisampled)
+        {
+            multisample.Resolve();
+        }
+    }
+
+    private void DrawSunShadow(int width, int height)
+    {
+        sunShadowOn = false;
+        material.Maps[LitShader.ShadowMapSlot].Texture = default;
+        if (!quality.sunShadowMap || !shader.isValid || RenderSettings.ActiveSun() is not { } sun || sun.intensity <= 0f)
+        {
+            return;
+        }
+
+        var view = EngineCamera.main is { } main && cameras.Contains(main) ? main : cameras[0];
+        var eye = view.transform.position;
+        var ahead = view.transform.forward;
+        ahead.Y = 0f;
+        var focus = ahead.LengthSquared() > 1e-6f ? eye + Vector3.Normalize(ahead) * ShadowFocusAheadMetres : eye;
+        sunShadowOn = sunShadow.Draw(quality.sunShadowMapTexels, focus, sun.transform.forward, meshes, width, height);
+        if (sunShadowOn)
+        {
+            material.Maps[LitShader.ShadowMapSlot].Texture = sunShadow.texture;
         }
     }
 
@@ -142,14 +183,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
 
-        lighting.Gather(eye);
+        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, camera.farClipPlane);
+        lighting.Gather(eye, cull, quality.pixelLights);
         if (shader.isValid)
         {
             shader.SetScene(lighting);
+            shader.SetSunShadow(sunShadowOn, sunShadowOn ? GlMatrices.ToRaylib(sunShadow.clipFromWorld) : Matrix4x4.Identity, sunShadow.size, 0.0015f);
         }
 
-        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, camera.farClipPlane);
         transparent.Clear();
+        opaque.Clear();
         DrawOpaque(cull, eye);
         probe?.PassEnded(RenderPass.Opaque);
         DrawShadows(cull);
@@ -189,18 +232,27 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 }
 
                 var surface = renderer.MaterialFor(s);
+                float distanceSquared = Vector3.DistanceSquared(bounds.center, eye);
+                int lights = surface.unlit ? 0 : lighting.MaskFor(bounds.center, bounds.extents.Length());
                 if (surface.isTransparent)
                 {
-                    transparent.Add(new TransparentDraw(renderer, s, Vector3.DistanceSquared(bounds.center, eye)));
+                    transparent.Add(new TransparentDraw(renderer, s, distanceSquared, lights));
                     continue;
                 }
 
-                DrawSubmesh(gpu.submeshes[s], surface, model);
+                opaque.Add(new OpaqueDraw(gpu.submeshes[s], surface, model, distanceSquared, lights));
             }
+        }
+
+        opaque.Sort(NearFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var draw = opaque[i];
+            DrawSubmesh(draw.mesh, draw.surface, draw.model, draw.lights);
         }
     }
 
-    private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model)
+    private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model, int lights)
     {
         material.Maps[0].Color = RaylibColors.ToRaylib(surface.color);
         material.Maps[0].Texture = textures.Get(surface.mainTexture);
@@ -208,6 +260,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             var e = surface.emissionColor;
             shader.SetSurface(new Vector3(e.r, e.g, e.b), surface.unlit, surface.textureScale);
+            shader.SetDrawLights(lights);
         }
 
         Raylib.DrawMesh(mesh, material, GlMatrices.ToRaylib(model));
@@ -230,7 +283,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var surface = draw.renderer.MaterialFor(draw.submesh);
             var gpu = meshes.Get(draw.renderer.mesh!);
             Raylib.BeginBlendMode(surface.renderMode == MaterialRenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawSubmesh(gpu.submeshes[draw.submesh], surface, draw.renderer.transform.localToWorldMatrix);
+            DrawSubmesh(gpu.submeshes[draw.submesh], surface, draw.renderer.transform.localToWorldMatrix, draw.lights);
             Raylib.EndBlendMode();
         }
 
@@ -239,7 +292,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawShadows(in ViewCone cull)
     {
-        if (!DisplaySettings.shadowsDrawn)
+        if (sunShadowOn)
         {
             return;
         }
@@ -299,9 +352,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
 
             BeginQuads(textures.Get(puffTexture), system.additive ? BlendMode.Additive : BlendMode.Alpha);
+            float halfScale = 0.5f * quality.particleSizeScale;
             for (int p = 0; p < live.Length; p++)
             {
-                float half = system.SizeOf(live[p]) * 0.5f;
+                float half = system.SizeOf(live[p]) * halfScale;
                 Quad(live[p].position, right * half, up * half, RaylibColors.ToRaylib(system.ColorOf(live[p])));
             }
 
@@ -406,10 +460,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        sunShadow.Dispose();
+        multisample.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared);
+    private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared, int lights);
+
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, Matrix4x4 model, float distanceSquared, int lights);
 }

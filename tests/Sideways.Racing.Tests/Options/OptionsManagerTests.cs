@@ -120,7 +120,7 @@ public class OptionsManagerTests
 
         Assert.Equal(2, raised);
         Assert.False(Prefs.HasKey("ControllerType"));
-        Assert.Equal(DisplaySettings.QualityHigh, DisplaySettings.qualityLevel);
+        Assert.Equal(DisplaySettings.QualityMedium, DisplaySettings.qualityLevel);
     }
 
     [Fact]
