@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Sideways.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL entry points rlgl does not wrap (multisampled render buffers, blits, waiting for the
+/// The few OpenGL entry points rlgl does not wrap (off-screen render buffers, blits, waiting for the
 /// driver), taken from the GL library raylib itself draws through. Where one is missing the caller is told
-/// (<see cref="hasMultisampleTargets"/>) and falls back; nothing here throws.
+/// (<see cref="hasOffscreenTargets"/>) and falls back; nothing here throws.
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -21,11 +21,13 @@ internal static unsafe class GlNative
     public const int FramebufferComplete = 0x8CD5;
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
+    public const int Linear = 0x2601;
+    public const int DepthBufferBit = 0x0100;
 
     [ProcessConstant] // Entry points of the process's one GL library: fixed once loaded.
     private static readonly Entries gl = Load();
 
-    public static bool hasMultisampleTargets =>
+    public static bool hasOffscreenTargets =>
         gl.genFramebuffers != null && gl.bindFramebuffer != null && gl.genRenderbuffers != null && gl.bindRenderbuffer != null
         && gl.renderbufferStorageMultisample != null && gl.framebufferRenderbuffer != null && gl.checkFramebufferStatus != null
         && gl.blitFramebuffer != null && gl.deleteFramebuffers != null && gl.deleteRenderbuffers != null;
@@ -48,6 +50,15 @@ internal static unsafe class GlNative
         else if (!on && gl.disable != null)
         {
             gl.disable(capability);
+        }
+    }
+
+    /// <summary>Clears only the depth buffer of the bound target (the sky paints every colour pixel anyway).</summary>
+    public static void ClearDepth()
+    {
+        if (gl.clear != null)
+        {
+            gl.clear(DepthBufferBit);
         }
     }
 
@@ -81,8 +92,8 @@ internal static unsafe class GlNative
 
     public static int CheckFramebufferStatus() => gl.checkFramebufferStatus(Framebuffer);
 
-    public static void BlitColor(int width, int height) =>
-        gl.blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+    public static void BlitColor(int sourceWidth, int sourceHeight, int targetWidth, int targetHeight, int filter) =>
+        gl.blitFramebuffer(0, 0, sourceWidth, sourceHeight, 0, 0, targetWidth, targetHeight, ColorBufferBit, filter);
 
     private static Entries Load()
     {
@@ -98,6 +109,7 @@ internal static unsafe class GlNative
                 finish = (delegate* unmanaged<void>)Export(library, "glFinish"),
                 enable = (delegate* unmanaged<int, void>)Export(library, "glEnable"),
                 disable = (delegate* unmanaged<int, void>)Export(library, "glDisable"),
+                clear = (delegate* unmanaged<int, void>)Export(library, "glClear"),
                 genFramebuffers = (delegate* unmanaged<int, uint*, void>)Export(library, "glGenFramebuffers"),
                 deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Export(library, "glDeleteFramebuffers"),
                 bindFramebuffer = (delegate* unmanaged<int, uint, void>)Export(library, "glBindFramebuffer"),
@@ -121,6 +133,7 @@ internal static unsafe class GlNative
         public delegate* unmanaged<void> finish;
         public delegate* unmanaged<int, void> enable;
         public delegate* unmanaged<int, void> disable;
+        public delegate* unmanaged<int, void> clear;
         public delegate* unmanaged<int, uint*, void> genFramebuffers;
         public delegate* unmanaged<int, uint*, void> deleteFramebuffers;
         public delegate* unmanaged<int, uint, void> bindFramebuffer;

@@ -78,7 +78,9 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 albedo = texture(texture0, texCoord * textureScale) * colDiffuse * tint;
+            // Most surfaces are plain colours: a software rasteriser's texture fetch is worth skipping for them.
+            vec4 albedo = colDiffuse * tint;
+            if (textureScale.x != 0.0) albedo *= texture(texture0, texCoord * textureScale);
             vec3 color = albedo.rgb;
             if (unlit < 0.5)
             {
@@ -184,6 +186,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool isValid { get; }
 
+    /// <param name="textureScale">Scale of the texture coordinates; zero when the surface has no texture.</param>
     public void SetSurface(Vector3 emission, bool unlit, Vector2 textureScale)
     {
         Set(emissionLoc, emission);

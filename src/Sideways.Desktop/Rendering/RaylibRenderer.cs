@@ -18,7 +18,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private const int SkyBands = 12;
     private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
-    private static readonly Comparison<OpaqueDraw> NearFirst = static (a, b) => a.distanceSquared.CompareTo(b.distanceSquared);
+    private static readonly Comparison<OpaqueDraw> NearFirst = static (a, b) => a.order.CompareTo(b.order);
+
+    // Nearest first by steps of this many metres, and in registration order within a step: the parts of one
+    // object (a tyre and the rim painted on it) then keep the order their maker gave them, so surfaces
+    // that touch do not swap which one wins the depth test as the camera moves.
+    private const float SortStepMetres = 2f;
 
     // Far enough past the shadow map's square that a tall prop at its edge is still taken in.
     private const float ShadowFocusAheadMetres = SunShadowMap.HalfExtentMetres * 0.5f;
@@ -26,10 +31,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly List<EngineCamera> cameras = new(8);
     private readonly List<TransparentDraw> transparent = new(256);
     private readonly List<OpaqueDraw> opaque = new(1024);
-    private readonly MultisampleTarget multisample = new();
+    private readonly OffscreenTarget offscreen = new();
     private readonly SunShadowMap sunShadow = new();
     private RenderQuality quality;
     private bool sunShadowOn;
+    private float smallestRadiusPerMetre;
     private readonly SceneLighting lighting = new();
     private readonly Sideways.Engine.Rendering.Texture2D shadowTexture = SoftTextures.RadialFalloff("BlobShadow", 64, 0.1f);
     private readonly Sideways.Engine.Rendering.Texture2D puffTexture = SoftTextures.RadialFalloff("Puff", 64, 0.3f);
@@ -119,15 +125,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         cameras.Sort(ByDepth);
         DrawSunShadow(width, height);
         probe?.PassEnded(RenderPass.SunShadowMap);
-        bool multisampled = quality.multisampling && DisplaySettings.antiAliasing && multisample.Begin(width, height);
+        int samples = quality.multisampling && DisplaySettings.antiAliasing ? 4 : 0;
+        float scale = Math.Clamp(quality.renderScale, 0.25f, 1f);
+        bool drawnOffscreen = (samples > 0 || scale < 1f)
+            && offscreen.Begin(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)), samples);
         for (int c = 0; c < cameras.Count; c++)
         {
             DrawCamera(cameras[c], width, height, c == 0);
         }
 
-        if (multisampled)
+        if (drawnOffscreen)
         {
-            multisample.Resolve();
+            offscreen.Resolve(width, height);
         }
     }
 
@@ -155,9 +164,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawCamera(EngineCamera camera, int width, int height, bool first)
     {
         float aspect = width / (float)Math.Max(1, height);
-        if (first)
+        bool sky = camera.clearFlags == CameraClearFlags.Skybox;
+        if (first && sky)
         {
-            // Clears depth too: the sky bands alone would leave last frame's depth behind.
+            // The sky bands paint every pixel, so only depth needs clearing: one full-screen write saved.
+            Rlgl.DrawRenderBatchActive();
+            GlNative.ClearDepth();
+        }
+        else if (first)
+        {
             Raylib.ClearBackground(RaylibColors.ToRaylib(camera.backgroundColor));
         }
         else
@@ -167,7 +182,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.ClearScreenBuffers();
         }
 
-        if (camera.clearFlags == CameraClearFlags.Skybox)
+        if (sky)
         {
             DrawSky(camera, width, height);
         }
@@ -193,6 +208,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         transparent.Clear();
         opaque.Clear();
+
+        // A mesh whose bounds cover less than the level's smallest size on screen is not worth its triangles.
+        smallestRadiusPerMetre = quality.smallestPixels * 2f * camera.TanHalfFov() / Math.Max(1, height);
         DrawOpaque(cull, eye);
         probe?.PassEnded(RenderPass.Opaque);
         DrawShadows(cull);
@@ -218,7 +236,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
             var model = renderer.transform.localToWorldMatrix;
             var bounds = mesh.bounds.Transformed(model);
-            if (!cull.Sees(bounds.center, bounds.extents.Length()))
+            float radius = bounds.extents.Length();
+            if (!cull.Sees(bounds.center, radius))
+            {
+                continue;
+            }
+
+            float distanceSquared = Vector3.DistanceSquared(bounds.center, eye);
+            float smallest = smallestRadiusPerMetre * MathF.Sqrt(distanceSquared);
+            if (radius < smallest)
             {
                 continue;
             }
@@ -232,15 +258,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 }
 
                 var surface = renderer.MaterialFor(s);
-                float distanceSquared = Vector3.DistanceSquared(bounds.center, eye);
-                int lights = surface.unlit ? 0 : lighting.MaskFor(bounds.center, bounds.extents.Length());
+                int lights = surface.unlit ? 0 : lighting.MaskFor(bounds.center, radius);
                 if (surface.isTransparent)
                 {
                     transparent.Add(new TransparentDraw(renderer, s, distanceSquared, lights));
                     continue;
                 }
 
-                opaque.Add(new OpaqueDraw(gpu.submeshes[s], surface, model, distanceSquared, lights));
+                long step = (long)(MathF.Sqrt(distanceSquared) / SortStepMetres);
+                opaque.Add(new OpaqueDraw(gpu.submeshes[s], surface, model, (step << 32) | (uint)(i * 8 + Math.Min(s, 7)), lights));
             }
         }
 
@@ -259,7 +285,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (shader.isValid)
         {
             var e = surface.emissionColor;
-            shader.SetSurface(new Vector3(e.r, e.g, e.b), surface.unlit, surface.textureScale);
+            var scale = surface.mainTexture is null ? Vector2.Zero : surface.textureScale;
+            if (scale.X == 0f && surface.mainTexture is not null)
+            {
+                // A zero scale is the shader's "no texture"; a textured surface keeps a sliver of it.
+                scale.X = float.Epsilon;
+            }
+
+            shader.SetSurface(new Vector3(e.r, e.g, e.b), surface.unlit, scale);
             shader.SetDrawLights(lights);
         }
 
@@ -461,7 +494,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         sunShadow.Dispose();
-        multisample.Dispose();
+        offscreen.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
@@ -469,5 +502,5 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared, int lights);
 
-    private readonly record struct OpaqueDraw(Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, Matrix4x4 model, float distanceSquared, int lights);
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, Matrix4x4 model, long order, int lights);
 }

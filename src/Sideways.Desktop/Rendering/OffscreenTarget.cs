@@ -1,0 +1,115 @@
+using Raylib_cs;
+
+namespace Sideways.Desktop.Rendering;
+
+/// <summary>
+/// A colour and depth target the world is drawn into instead of the window, then copied into the window
+/// before the UI: multisampled at the levels that smooth edges, smaller than the window at the level that
+/// trades sharpness for speed (stretched back with filtering). The window itself is single-sampled: a
+/// software rasteriser pays for every sample of every clear, fill and present, so the levels without
+/// multisampling must not carry a multisampled window.
+/// </summary>
+internal sealed class OffscreenTarget : IDisposable
+{
+    private uint framebuffer;
+    private uint color;
+    private uint depth;
+    private int width;
+    private int height;
+    private int samples;
+    private bool failed;
+
+    public int targetWidth => width;
+
+    public int targetHeight => height;
+
+    /// <summary>
+    /// Binds a target of the given size and sample count (0 for none) for the world's drawing and sets the
+    /// viewport to it; false (and the window stays bound) when it cannot be made.
+    /// </summary>
+    public bool Begin(int targetWidthPixels, int targetHeightPixels, int sampleCount)
+    {
+        if (failed)
+        {
+            return false;
+        }
+
+        if (framebuffer == 0 || targetWidthPixels != width || targetHeightPixels != height || sampleCount != samples)
+        {
+            Release();
+            if (!Create(targetWidthPixels, targetHeightPixels, sampleCount))
+            {
+                failed = true;
+                Release();
+                Log.Error("Off-screen drawing is not available on this GL driver; the world is drawn straight into the window.");
+                return false;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        GlNative.BindFramebuffer(GlNative.Framebuffer, framebuffer);
+        Rlgl.Viewport(0, 0, width, height);
+        return true;
+    }
+
+    /// <summary>Copies the picture into the window (averaging samples, stretching to its size) and binds the window again.</summary>
+    public void Resolve(int windowWidth, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.BindFramebuffer(GlNative.ReadFramebuffer, framebuffer);
+        GlNative.BindFramebuffer(GlNative.DrawFramebuffer, 0);
+        bool sameSize = width == windowWidth && height == windowHeight;
+        GlNative.BlitColor(width, height, windowWidth, windowHeight, sameSize ? GlNative.Nearest : GlNative.Linear);
+        GlNative.BindFramebuffer(GlNative.Framebuffer, 0);
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+    }
+
+    public void Dispose() => Release();
+
+    private bool Create(int targetWidthPixels, int targetHeightPixels, int sampleCount)
+    {
+        if (!GlNative.hasOffscreenTargets || targetWidthPixels <= 0 || targetHeightPixels <= 0)
+        {
+            return false;
+        }
+
+        width = targetWidthPixels;
+        height = targetHeightPixels;
+        samples = sampleCount;
+        framebuffer = GlNative.GenFramebuffer();
+        GlNative.BindFramebuffer(GlNative.Framebuffer, framebuffer);
+        color = GlNative.GenRenderbuffer();
+        GlNative.BindRenderbuffer(color);
+        GlNative.RenderbufferStorageMultisample(samples, GlNative.Rgba8, width, height);
+        GlNative.FramebufferRenderbuffer(GlNative.ColorAttachment0, color);
+        depth = GlNative.GenRenderbuffer();
+        GlNative.BindRenderbuffer(depth);
+        GlNative.RenderbufferStorageMultisample(samples, GlNative.DepthComponent24, width, height);
+        GlNative.FramebufferRenderbuffer(GlNative.DepthAttachment, depth);
+        GlNative.BindRenderbuffer(0);
+        bool complete = GlNative.CheckFramebufferStatus() == GlNative.FramebufferComplete;
+        GlNative.BindFramebuffer(GlNative.Framebuffer, 0);
+        return complete;
+    }
+
+    private void Release()
+    {
+        if (framebuffer != 0)
+        {
+            GlNative.DeleteFramebuffer(framebuffer);
+            framebuffer = 0;
+        }
+
+        if (color != 0)
+        {
+            GlNative.DeleteRenderbuffer(color);
+            color = 0;
+        }
+
+        if (depth != 0)
+        {
+            GlNative.DeleteRenderbuffer(depth);
+            depth = 0;
+        }
+    }
+}
