@@ -6,8 +6,8 @@ namespace Sideways.Desktop.Rendering;
 /// <summary>
 /// The lighting of one camera's frame, gathered from the render settings and the enabled lights, ready for
 /// the shader. Of the point and spot lights, only those whose reach touches the camera's view are kept, at
-/// most the quality level's number, the ones whose reach comes closest to the eye first (so the nearest lamps
-/// and the car's own headlights are the last to go); each mesh is then shaded by just the kept lights whose
+/// most the quality level's number, the ones whose reach comes closest to the eye first (so the car's
+/// own headlights and the nearest lamps are the last to go); each mesh is then shaded by just the kept lights whose
 /// reach touches its bounds.
 /// </summary>
 internal sealed class SceneLighting

@@ -21,9 +21,9 @@ public readonly record struct RenderQuality(
     /// <summary>Most lights any level shades per pixel (the shader's arrays hold this many).</summary>
     public const int MaximumPixelLights = 8;
 
-    public static RenderQuality Low => new(DisplaySettings.QualityLow, false, 4, false, 0, 0.35f, 0.8f, 0.75f, 2f);
+    public static RenderQuality Low => new(DisplaySettings.QualityLow, false, 6, false, 0, 0.35f, 0.8f, 0.75f, 2f);
 
-    public static RenderQuality Medium => new(DisplaySettings.QualityMedium, false, 6, false, 0, 0.7f, 1f, 1f, 1f);
+    public static RenderQuality Medium => new(DisplaySettings.QualityMedium, false, MaximumPixelLights, false, 0, 0.7f, 1f, 1f, 1f);
 
     public static RenderQuality High => new(DisplaySettings.QualityHigh, true, MaximumPixelLights, true, 1024, 1f, 1f, 1f, 0.5f);
 
