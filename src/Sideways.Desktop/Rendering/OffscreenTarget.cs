@@ -11,6 +11,9 @@ namespace Sideways.Desktop.Rendering;
 /// </summary>
 internal sealed class OffscreenTarget : IDisposable
 {
+    // Single-sampled, the target is a texture that one filtered quad stretches over the window: the
+    // software rasteriser's framebuffer blit is several times slower than drawing that quad.
+    private RenderTexture2D texture;
     private uint framebuffer;
     private uint color;
     private uint depth;
@@ -34,7 +37,7 @@ internal sealed class OffscreenTarget : IDisposable
             return false;
         }
 
-        if (framebuffer == 0 || targetWidthPixels != width || targetHeightPixels != height || sampleCount != samples)
+        if ((framebuffer == 0 && texture.Id == 0) || targetWidthPixels != width || targetHeightPixels != height || sampleCount != samples)
         {
             Release();
             if (!Create(targetWidthPixels, targetHeightPixels, sampleCount))
@@ -47,7 +50,7 @@ internal sealed class OffscreenTarget : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        GlNative.BindFramebuffer(GlNative.Framebuffer, framebuffer);
+        GlNative.BindFramebuffer(GlNative.Framebuffer, samples == 0 ? texture.Id : framebuffer);
         Rlgl.Viewport(0, 0, width, height);
         return true;
     }
@@ -56,6 +59,19 @@ internal sealed class OffscreenTarget : IDisposable
     public void Resolve(int windowWidth, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
+        if (samples == 0)
+        {
+            GlNative.BindFramebuffer(GlNative.Framebuffer, 0);
+            Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+
+            // Copied as it is: the picture's alpha (left by transparent surfaces) must not blend with the window.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, windowWidth, windowHeight), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
         GlNative.BindFramebuffer(GlNative.ReadFramebuffer, framebuffer);
         GlNative.BindFramebuffer(GlNative.DrawFramebuffer, 0);
         bool sameSize = width == windowWidth && height == windowHeight;
@@ -76,6 +92,18 @@ internal sealed class OffscreenTarget : IDisposable
         width = targetWidthPixels;
         height = targetHeightPixels;
         samples = sampleCount;
+        if (samples == 0)
+        {
+            texture = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(texture))
+            {
+                return false;
+            }
+
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            return true;
+        }
+
         framebuffer = GlNative.GenFramebuffer();
         GlNative.BindFramebuffer(GlNative.Framebuffer, framebuffer);
         color = GlNative.GenRenderbuffer();
@@ -94,6 +122,12 @@ internal sealed class OffscreenTarget : IDisposable
 
     private void Release()
     {
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(texture);
+            texture = default;
+        }
+
         if (framebuffer != 0)
         {
             GlNative.DeleteFramebuffer(framebuffer);
