@@ -91,7 +91,7 @@ internal sealed unsafe class LitShader : IDisposable
                 float sun = max(dot(n, -sunDirection), 0.0);
                 if (shadowParams.x > 0.5 && sun > 0.0)
                 {
-                    // Four taps a texel apart: soft enough edges without a wide filter's cost per pixel.
+                    // Four taps three quarters of a texel out: soft enough edges without a wide filter's cost per pixel.
                     vec4 clip = sunMatrix * vec4(worldPosition, 1.0);
                     vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
                     if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
@@ -260,7 +260,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The sun's shadow map for this camera, or none (<paramref name="on"/> false).</summary>
     public void SetSunShadow(bool on, in Matrix4x4 sunClipFromWorld, int texels, float depthBias)
     {
-        var p = new Vector3(on ? 1f : 0f, texels > 0 ? 1f / texels : 0f, depthBias);
+        var p = new Vector3(on ? 1f : 0f, texels > 0 ? 0.75f / texels : 0f, depthBias);
         Raylib.SetShaderValue(shader, shadowParamsLoc, &p, ShaderUniformDataType.Vec3);
         if (on)
         {

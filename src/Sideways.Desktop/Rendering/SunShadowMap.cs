@@ -12,7 +12,7 @@ namespace Sideways.Desktop.Rendering;
 internal sealed unsafe class SunShadowMap : IDisposable
 {
     /// <summary>Half the side of the shadowed square, metres; beyond it the sun shines unshadowed.</summary>
-    public const float HalfExtentMetres = 40f;
+    public const float HalfExtentMetres = 28f;
 
     private const float DepthMetres = 200f;
 
