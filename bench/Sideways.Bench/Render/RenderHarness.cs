@@ -21,18 +21,15 @@ internal sealed class RenderHarness : IHarness
 {
     private const int FramesPerRound = 100;
 
-    private static string[] relaunchArgs = [];
-
     public string name => "render";
 
     public string description => "showcase at N primitives: our renderer vs a bare raylib loop drawing the same culled set (needs X or xvfb-run); args: [--primitives N] [--rounds N] [scale]";
 
     public int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (XvfbRelaunch.NoDisplay)
         {
-            relaunchArgs = args;
-            return RelaunchUnderXvfb();
+            return XvfbRelaunch.Run(name, args);
         }
 
         int rounds = BenchArgs.Int(args, "--rounds", 7);
@@ -129,46 +126,6 @@ internal sealed class RenderHarness : IHarness
         }
 
         return Median(samples);
-    }
-
-    private static int RelaunchUnderXvfb()
-    {
-        string? self = Environment.ProcessPath;
-        if (self is null)
-        {
-            Console.Error.WriteLine("No display, and the benchmark cannot find its own executable to run under xvfb-run.");
-            return 4;
-        }
-
-        var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24"])
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.ArgumentList.Add(self);
-        if (self.EndsWith("dotnet", StringComparison.Ordinal))
-        {
-            start.ArgumentList.Add(typeof(RenderHarness).Assembly.Location);
-        }
-
-        start.ArgumentList.Add("render");
-        foreach (var a in relaunchArgs)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        try
-        {
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode;
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            Console.Error.WriteLine("No display and xvfb-run is not available: " + e.Message);
-            return 4;
-        }
     }
 
     /// <summary>

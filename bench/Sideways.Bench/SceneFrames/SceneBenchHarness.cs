@@ -76,7 +76,6 @@ internal sealed class SceneBenchHarness : IHarness
         Sideways.Engine.Prefs.Open(new MemoryPrefsBackend());
         GameContent.Register();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "Sideways City scene bench");
         if (!Raylib.IsWindowReady())
         {

@@ -42,10 +42,11 @@ internal sealed class DesktopApp
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window asks for multisampling whatever the profile says: it opens while the profile is still
-        // being read, and its sample count cannot change later. Vertical sync and the frame cap follow the
-        // stored choices from the first frame on (DisplayApplier).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // The window itself is never multisampled: a software rasteriser pays for every sample of it on every
+        // frame. The high level draws the world into a multisampled target of its own instead, which can come
+        // and go with the quality choice. Vertical sync and the frame cap follow the stored choices from the
+        // first frame on (DisplayApplier).
+        var flags = ConfigFlags.ResizableWindow;
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width, options.height, "Sideways City");
@@ -68,11 +69,16 @@ internal sealed class DesktopApp
             Sideways.Content.Arena.DriftArenaScene.driveSecondsOverride = driveSeconds;
         }
 
-        // The stored display choices, then the command line's full screen over them.
+        // The stored display choices, then the command line's full screen and quality over them.
         Sideways.Racing.Options.StoredOptions.ApplyDisplay();
         if (options.fullscreen)
         {
             DisplaySettings.fullscreen = true;
+        }
+
+        if (options.quality is { } quality)
+        {
+            DisplaySettings.runQuality = quality;
         }
 
         var display = new DisplayApplier(options.width, options.height, options.frames is not null);

@@ -18,6 +18,9 @@ internal sealed class LaunchOptions
 
     public bool fullscreen { get; private set; }
 
+    /// <summary>Quality level for this run only (0 low, 1 medium, 2 high); null keeps the stored choice.</summary>
+    public int? quality { get; private set; }
+
     /// <summary>Quit after this many frames; null runs until the player quits.</summary>
     public int? frames { get; private set; }
 
@@ -48,6 +51,7 @@ internal sealed class LaunchOptions
           --width W         window width in pixels (default 1280)
           --height H        window height in pixels (default 720)
           --fullscreen      start full screen
+          --quality Q       draw at quality low, medium or high for this run (the stored choice is kept)
           --frames N        quit after N frames
           --shot PATH       write a PNG of the last frame (or when F12 is pressed) to PATH
           --shot-key DIR    F12 writes shot-1.png, shot-2.png ... into DIR (held: every frame)
@@ -69,6 +73,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--fullscreen":
                     options.fullscreen = true;
+                    break;
+                case "--quality":
+                    options.quality = options.ReadQuality(args, ref i);
                     break;
                 case "--scene":
                     options.scene = options.ReadInt(args, ref i, 0, 10_000);
@@ -123,6 +130,24 @@ internal sealed class LaunchOptions
         }
 
         return value;
+    }
+
+    private int? ReadQuality(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        string? text = i + 1 < args.Count ? args[++i] : null;
+        switch (text)
+        {
+            case "low" or "0":
+                return DisplaySettings.QualityLow;
+            case "medium" or "1":
+                return DisplaySettings.QualityMedium;
+            case "high" or "2":
+                return DisplaySettings.QualityHigh;
+            default:
+                error = name + " needs low, medium or high" + (text is null ? "." : "; got '" + text + "'.");
+                return null;
+        }
     }
 
     private string? ReadPath(IReadOnlyList<string> args, ref int i)

@@ -4,12 +4,16 @@ using Raylib_cs;
 namespace Sideways.Desktop.Rendering;
 
 /// <summary>
-/// The one shader for the world: a directional sun, a sky/equator/ground ambient blend, up to
-/// <see cref="MaxPointLights"/> point and spot lights, emission, a texture, and distance fog.
+/// The one shader for the world: a directional sun (optionally through its shadow map), a
+/// sky/equator/ground ambient blend, the point and spot lights that reach the drawn mesh (up to
+/// <see cref="MaxPointLights"/>, chosen per mesh), emission, a texture, and distance fog.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const int MaxPointLights = 8;
+    public const int MaxPointLights = Sideways.Engine.Rendering.RenderQuality.MaximumPixelLights;
+
+    /// <summary>The material map whose texture slot carries the sun's shadow map.</summary>
+    public const int ShadowMapSlot = 1;
 
     private const string VertexSource = """
         #version 330
@@ -54,6 +58,10 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 fogParams;
         uniform vec3 cameraPosition;
         uniform int lightCount;
+        uniform int lightIndex[8];
+        uniform sampler2D shadowMap;
+        uniform mat4 sunMatrix;
+        uniform vec3 shadowParams;
         uniform vec4 lightPositionRange[8];
         uniform vec4 lightColorKind[8];
         uniform vec4 lightDirectionCone[8];
@@ -70,7 +78,9 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 albedo = texture(texture0, texCoord * textureScale) * colDiffuse * tint;
+            // Most surfaces are plain colours: a software rasteriser's texture fetch is worth skipping for them.
+            vec4 albedo = colDiffuse * tint;
+            if (textureScale.x != 0.0) albedo *= texture(texture0, texCoord * textureScale);
             vec3 color = albedo.rgb;
             if (unlit < 0.5)
             {
@@ -79,9 +89,27 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
                 vec3 light = ambient;
                 float sun = max(dot(n, -sunDirection), 0.0);
-                light += sunColor * sun;
-                for (int i = 0; i < lightCount; i++)
+                if (shadowParams.x > 0.5 && sun > 0.0)
                 {
+                    // Four taps three quarters of a texel out: soft enough edges without a wide filter's cost per pixel.
+                    vec4 clip = sunMatrix * vec4(worldPosition, 1.0);
+                    vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+                    if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
+                    {
+                        float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - sun));
+                        float t = shadowParams.y;
+                        float lit = 0.0;
+                        lit += p.z - bias <= texture(shadowMap, p.xy + vec2(-t, -t)).r ? 0.25 : 0.0;
+                        lit += p.z - bias <= texture(shadowMap, p.xy + vec2(t, -t)).r ? 0.25 : 0.0;
+                        lit += p.z - bias <= texture(shadowMap, p.xy + vec2(-t, t)).r ? 0.25 : 0.0;
+                        lit += p.z - bias <= texture(shadowMap, p.xy + vec2(t, t)).r ? 0.25 : 0.0;
+                        sun *= lit;
+                    }
+                }
+                light += sunColor * sun;
+                for (int k = 0; k < lightCount; k++)
+                {
+                    int i = lightIndex[k];
                     vec3 toLight = lightPositionRange[i].xyz - worldPosition;
                     float d = length(toLight);
                     float range = lightPositionRange[i].w;
@@ -117,6 +145,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogParamsLoc;
     private readonly int cameraPositionLoc;
     private readonly int lightCountLoc;
+    private readonly int lightIndexLoc;
+    private readonly int sunMatrixLoc;
+    private readonly int shadowParamsLoc;
+    private int uploadedLightMask = -1;
     private readonly int lightPositionRangeLoc;
     private readonly int lightColorKindLoc;
     private readonly int lightDirectionConeLoc;
@@ -136,16 +168,25 @@ internal sealed unsafe class LitShader : IDisposable
         fogParamsLoc = Raylib.GetShaderLocation(shader, "fogParams");
         cameraPositionLoc = Raylib.GetShaderLocation(shader, "cameraPosition");
         lightCountLoc = Raylib.GetShaderLocation(shader, "lightCount");
+        lightIndexLoc = Raylib.GetShaderLocation(shader, "lightIndex");
+        sunMatrixLoc = Raylib.GetShaderLocation(shader, "sunMatrix");
+        shadowParamsLoc = Raylib.GetShaderLocation(shader, "shadowParams");
         lightPositionRangeLoc = Raylib.GetShaderLocation(shader, "lightPositionRange");
         lightColorKindLoc = Raylib.GetShaderLocation(shader, "lightColorKind");
         lightDirectionConeLoc = Raylib.GetShaderLocation(shader, "lightDirectionCone");
         isValid = Raylib.IsShaderValid(shader);
+        if (isValid)
+        {
+            // DrawMesh binds a material map's texture to its slot and points this sampler at it.
+            shader.Locs[(int)ShaderLocationIndex.MapAlbedo + ShadowMapSlot] = Raylib.GetShaderLocation(shader, "shadowMap");
+        }
     }
 
     public Shader shader { get; }
 
     public bool isValid { get; }
 
+    /// <param name="textureScale">Scale of the texture coordinates; zero when the surface has no texture.</param>
     public void SetSurface(Vector3 emission, bool unlit, Vector2 textureScale)
     {
         Set(emissionLoc, emission);
@@ -166,7 +207,8 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, fogParamsLoc, &fog, ShaderUniformDataType.Vec4);
         Set(cameraPositionLoc, lighting.cameraPosition);
         int count = lighting.lightCount;
-        Raylib.SetShaderValue(shader, lightCountLoc, &count, ShaderUniformDataType.Int);
+        uploadedLightMask = -1;
+        SetDrawLights(0);
         if (count > 0)
         {
             fixed (Vector4* p = lighting.positionRange)
@@ -183,6 +225,46 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 Raylib.SetShaderValueV(shader, lightDirectionConeLoc, p, ShaderUniformDataType.Vec4, count);
             }
+        }
+    }
+
+    /// <summary>
+    /// The lights (bits of the frame's kept lights, nearest first) that shade the next mesh; a mesh no light
+    /// reaches runs no light loop at all. Uploaded only when the set differs from the last mesh's.
+    /// </summary>
+    public void SetDrawLights(int mask)
+    {
+        if (mask == uploadedLightMask)
+        {
+            return;
+        }
+
+        uploadedLightMask = mask;
+        int* indices = stackalloc int[MaxPointLights];
+        int count = 0;
+        for (int i = 0; i < MaxPointLights; i++)
+        {
+            if ((mask & (1 << i)) != 0)
+            {
+                indices[count++] = i;
+            }
+        }
+
+        Raylib.SetShaderValue(shader, lightCountLoc, &count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(shader, lightIndexLoc, indices, ShaderUniformDataType.Int, count);
+        }
+    }
+
+    /// <summary>The sun's shadow map for this camera, or none (<paramref name="on"/> false).</summary>
+    public void SetSunShadow(bool on, in Matrix4x4 sunClipFromWorld, int texels, float depthBias)
+    {
+        var p = new Vector3(on ? 1f : 0f, texels > 0 ? 0.75f / texels : 0f, depthBias);
+        Raylib.SetShaderValue(shader, shadowParamsLoc, &p, ShaderUniformDataType.Vec3);
+        if (on)
+        {
+            Raylib.SetShaderValueMatrix(shader, sunMatrixLoc, sunClipFromWorld);
         }
     }
 

@@ -8,17 +8,34 @@ using RlMaterial = Raylib_cs.Material;
 namespace Sideways.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame: per camera (in depth order) the sky, the opaque meshes, blob shadows, transparent
-/// meshes back to front and particle billboards; then the overlay (the UI) and, when asked, a screenshot.
+/// Draws a frame: at the high level first the sun's shadow map, then per camera (in depth order) the sky,
+/// the opaque meshes nearest first (so the software rasteriser's depth test spares hidden pixels the
+/// lighting), blob shadows below high, transparent meshes back to front and particle billboards, all into
+/// a multisampled target at high; then the overlay (the UI) and, when asked, a screenshot.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private const int SkyBands = 12;
     private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
+    private static readonly Comparison<OpaqueDraw> NearFirst = static (a, b) => a.order.CompareTo(b.order);
+
+    // Nearest first by steps of this many metres, and in registration order within a step: the parts of one
+    // object (a tyre and the rim painted on it) then keep the order their maker gave them, so surfaces
+    // that touch do not swap which one wins the depth test as the camera moves.
+    private const float SortStepMetres = 2f;
+
+    // Far enough past the shadow map's square that a tall prop at its edge is still taken in.
+    private const float ShadowFocusAheadMetres = SunShadowMap.HalfExtentMetres * 0.5f;
 
     private readonly List<EngineCamera> cameras = new(8);
     private readonly List<TransparentDraw> transparent = new(256);
+    private readonly List<OpaqueDraw> opaque = new(1024);
+    private readonly OffscreenTarget offscreen = new();
+    private readonly SunShadowMap sunShadow = new();
+    private RenderQuality quality;
+    private bool sunShadowOn;
+    private float smallestRadiusPerMetre;
     private readonly SceneLighting lighting = new();
     private readonly Sideways.Engine.Rendering.Texture2D shadowTexture = SoftTextures.RadialFalloff("BlobShadow", 64, 0.1f);
     private readonly Sideways.Engine.Rendering.Texture2D puffTexture = SoftTextures.RadialFalloff("Puff", 64, 0.3f);
@@ -48,6 +65,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Drawn after the world, before the frame is shown (the UI).</summary>
     public Action<World, int, int>? overlay { get; set; }
+
+    /// <summary>Told at each pass boundary; only measurements set it.</summary>
+    public IRenderPassProbe? probe { get; set; }
+
+    /// <summary>When set, every mesh draw of the world is added to it (for a baseline that draws the same set).</summary>
+    public List<RecordedDraw>? recordDraws { get; set; }
 
     /// <summary>Meshes drawn in the last frame (after culling), for the benchmark and tests.</summary>
     public int drawnLastFrame { get; private set; }
@@ -81,8 +104,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        probe?.FrameBegun();
         DrawScene(width, height);
         overlay?.Invoke(world, width, height);
+        probe?.PassEnded(RenderPass.Ui);
         if (pendingShot is { } path)
         {
             pendingShot = null;
@@ -97,6 +122,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void DrawScene(int width, int height)
     {
         drawnLastFrame = 0;
+        quality = DisplaySettings.renderQuality;
         cameras.Clear();
         var registered = RenderRegistry.cameras;
         for (int i = 0; i < registered.Count; i++)
@@ -111,18 +137,56 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         cameras.Sort(ByDepth);
+        DrawSunShadow(width, height);
+        probe?.PassEnded(RenderPass.SunShadowMap);
+        int samples = quality.multisampling && DisplaySettings.antiAliasing ? 4 : 0;
+        float scale = Math.Clamp(quality.renderScale, 0.25f, 1f);
+        bool drawnOffscreen = (samples > 0 || scale < 1f)
+            && offscreen.Begin(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)), samples);
         for (int c = 0; c < cameras.Count; c++)
         {
             DrawCamera(cameras[c], width, height, c == 0);
+        }
+
+        if (drawnOffscreen)
+        {
+            offscreen.Resolve(width, height);
+        }
+    }
+
+    private void DrawSunShadow(int width, int height)
+    {
+        sunShadowOn = false;
+        material.Maps[LitShader.ShadowMapSlot].Texture = default;
+        if (!quality.sunShadowMap || !shader.isValid || RenderSettings.ActiveSun() is not { } sun || sun.intensity <= 0f)
+        {
+            return;
+        }
+
+        var view = EngineCamera.main is { } main && cameras.Contains(main) ? main : cameras[0];
+        var eye = view.transform.position;
+        var ahead = view.transform.forward;
+        ahead.Y = 0f;
+        var focus = ahead.LengthSquared() > 1e-6f ? eye + Vector3.Normalize(ahead) * ShadowFocusAheadMetres : eye;
+        sunShadowOn = sunShadow.Draw(quality.sunShadowMapTexels, focus, sun.transform.forward, meshes, width, height);
+        if (sunShadowOn)
+        {
+            material.Maps[LitShader.ShadowMapSlot].Texture = sunShadow.texture;
         }
     }
 
     private void DrawCamera(EngineCamera camera, int width, int height, bool first)
     {
         float aspect = width / (float)Math.Max(1, height);
-        if (first)
+        bool sky = camera.clearFlags == CameraClearFlags.Skybox;
+        if (first && sky)
         {
-            // Clears depth too: the sky bands alone would leave last frame's depth behind.
+            // The sky bands paint every pixel, so only depth needs clearing: one full-screen write saved.
+            Rlgl.DrawRenderBatchActive();
+            GlNative.ClearDepth();
+        }
+        else if (first)
+        {
             Raylib.ClearBackground(RaylibColors.ToRaylib(camera.backgroundColor));
         }
         else
@@ -132,10 +196,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.ClearScreenBuffers();
         }
 
-        if (camera.clearFlags == CameraClearFlags.Skybox)
+        if (sky)
         {
             DrawSky(camera, width, height);
         }
+
+        probe?.PassEnded(RenderPass.Sky);
 
         var eye = camera.transform.position;
         var rotation = camera.transform.rotation;
@@ -146,18 +212,26 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
 
-        lighting.Gather(eye);
+        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, camera.farClipPlane);
+        lighting.Gather(eye, cull, quality.pixelLights);
         if (shader.isValid)
         {
             shader.SetScene(lighting);
+            shader.SetSunShadow(sunShadowOn, sunShadowOn ? GlMatrices.ToRaylib(sunShadow.clipFromWorld) : Matrix4x4.Identity, sunShadow.size, 0.0015f);
         }
 
-        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, camera.farClipPlane);
         transparent.Clear();
+        opaque.Clear();
+
+        // A mesh whose bounds cover less than the level's smallest size on screen is not worth its triangles.
+        smallestRadiusPerMetre = quality.smallestPixels * 2f * camera.TanHalfFov() / Math.Max(1, height);
         DrawOpaque(cull, eye);
+        probe?.PassEnded(RenderPass.Opaque);
         DrawShadows(cull);
+        probe?.PassEnded(RenderPass.BlobShadows);
         DrawTransparent();
         DrawParticles(rotation);
+        probe?.PassEnded(RenderPass.TransparentAndParticles);
 
         Raylib.EndMode3D();
     }
@@ -176,7 +250,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
             var model = renderer.transform.localToWorldMatrix;
             var bounds = mesh.bounds.Transformed(model);
-            if (!cull.Sees(bounds.center, bounds.extents.Length()))
+            float radius = bounds.extents.Length();
+            if (!cull.Sees(bounds.center, radius))
+            {
+                continue;
+            }
+
+            float distanceSquared = Vector3.DistanceSquared(bounds.center, eye);
+            float smallest = smallestRadiusPerMetre * MathF.Sqrt(distanceSquared);
+            if (radius < smallest)
             {
                 continue;
             }
@@ -190,29 +272,47 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 }
 
                 var surface = renderer.MaterialFor(s);
+                int lights = surface.unlit ? 0 : lighting.MaskFor(bounds.center, radius);
                 if (surface.isTransparent)
                 {
-                    transparent.Add(new TransparentDraw(renderer, s, Vector3.DistanceSquared(bounds.center, eye)));
+                    transparent.Add(new TransparentDraw(renderer, s, distanceSquared, lights));
                     continue;
                 }
 
-                DrawSubmesh(gpu.submeshes[s], surface, model);
+                long step = (long)(MathF.Sqrt(distanceSquared) / SortStepMetres);
+                opaque.Add(new OpaqueDraw(gpu.submeshes[s], surface, model, (step << 32) | (uint)(i * 8 + Math.Min(s, 7)), lights));
             }
+        }
+
+        opaque.Sort(NearFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var draw = opaque[i];
+            DrawSubmesh(draw.mesh, draw.surface, draw.model, draw.lights);
         }
     }
 
-    private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model)
+    private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model, int lights)
     {
         material.Maps[0].Color = RaylibColors.ToRaylib(surface.color);
         material.Maps[0].Texture = textures.Get(surface.mainTexture);
         if (shader.isValid)
         {
             var e = surface.emissionColor;
-            shader.SetSurface(new Vector3(e.r, e.g, e.b), surface.unlit, surface.textureScale);
+            var scale = surface.mainTexture is null ? Vector2.Zero : surface.textureScale;
+            if (scale.X == 0f && surface.mainTexture is not null)
+            {
+                // A zero scale is the shader's "no texture"; a textured surface keeps a sliver of it.
+                scale.X = float.Epsilon;
+            }
+
+            shader.SetSurface(new Vector3(e.r, e.g, e.b), surface.unlit, scale);
+            shader.SetDrawLights(lights);
         }
 
         Raylib.DrawMesh(mesh, material, GlMatrices.ToRaylib(model));
         drawnLastFrame++;
+        recordDraws?.Add(new RecordedDraw(mesh, model, material.Maps[0].Color));
     }
 
     private void DrawTransparent()
@@ -230,7 +330,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var surface = draw.renderer.MaterialFor(draw.submesh);
             var gpu = meshes.Get(draw.renderer.mesh!);
             Raylib.BeginBlendMode(surface.renderMode == MaterialRenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawSubmesh(gpu.submeshes[draw.submesh], surface, draw.renderer.transform.localToWorldMatrix);
+            DrawSubmesh(gpu.submeshes[draw.submesh], surface, draw.renderer.transform.localToWorldMatrix, draw.lights);
             Raylib.EndBlendMode();
         }
 
@@ -239,7 +339,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawShadows(in ViewCone cull)
     {
-        if (!DisplaySettings.shadowsDrawn)
+        if (sunShadowOn)
         {
             return;
         }
@@ -299,9 +399,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
 
             BeginQuads(textures.Get(puffTexture), system.additive ? BlendMode.Additive : BlendMode.Alpha);
+            float halfScale = 0.5f * quality.particleSizeScale;
             for (int p = 0; p < live.Length; p++)
             {
-                float half = system.SizeOf(live[p]) * 0.5f;
+                float half = system.SizeOf(live[p]) * halfScale;
                 Quad(live[p].position, right * half, up * half, RaylibColors.ToRaylib(system.ColorOf(live[p])));
             }
 
@@ -411,10 +512,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        sunShadow.Dispose();
+        offscreen.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared);
+    private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared, int lights);
+
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, Matrix4x4 model, long order, int lights);
 }

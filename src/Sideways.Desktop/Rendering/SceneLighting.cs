@@ -3,7 +3,13 @@ using Sideways.Engine.Rendering;
 
 namespace Sideways.Desktop.Rendering;
 
-/// <summary>The lighting of one frame, gathered from the render settings and the enabled lights, ready for the shader.</summary>
+/// <summary>
+/// The lighting of one camera's frame, gathered from the render settings and the enabled lights, ready for
+/// the shader. Of the point and spot lights, only those whose reach touches the camera's view are kept, at
+/// most the quality level's number, the ones whose reach comes closest to the eye first (so the car's
+/// own headlights and the nearest lamps are the last to go); each mesh is then shaded by just the kept lights whose
+/// reach touches its bounds.
+/// </summary>
 internal sealed class SceneLighting
 {
     public readonly Vector4[] positionRange = new Vector4[LitShader.MaxPointLights];
@@ -24,8 +30,13 @@ internal sealed class SceneLighting
     public Vector3 cameraPosition;
     public int lightCount;
 
-    public void Gather(Vector3 eye)
+    public void Gather(Vector3 eye) => Gather(eye, null, LitShader.MaxPointLights);
+
+    /// <param name="view">The camera's view; lights whose whole reach lies outside it are skipped. Null keeps all.</param>
+    /// <param name="maximumLights">How many lights to keep at most, 0 to <see cref="LitShader.MaxPointLights"/>.</param>
+    public void Gather(Vector3 eye, in ViewCone? view, int maximumLights)
     {
+        int limit = Math.Clamp(maximumLights, 0, LitShader.MaxPointLights);
         cameraPosition = eye;
         var sun = RenderSettings.ActiveSun();
         if (sun is not null)
@@ -60,9 +71,14 @@ internal sealed class SceneLighting
             }
 
             var position = light.transform.position;
+            if (limit == 0 || (view is { } cone && !cone.Sees(position, light.range)))
+            {
+                continue;
+            }
+
             float gap = Vector3.Distance(position, eye) - light.range;
             int slot = lightCount;
-            if (slot == LitShader.MaxPointLights)
+            if (slot == limit)
             {
                 if (gap >= gaps[slot - 1])
                 {
@@ -93,6 +109,23 @@ internal sealed class SceneLighting
             colorKind[slot] = new Vector4(Rgb(light.color) * light.intensity, spot ? 1f : 0f);
             directionCone[slot] = new Vector4(light.transform.forward, cosHalf);
         }
+    }
+
+    /// <summary>Bits of the kept lights whose reach touches a sphere (a mesh's bounds).</summary>
+    public int MaskFor(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < lightCount; i++)
+        {
+            var pr = positionRange[i];
+            float reach = pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) < reach * reach)
+            {
+                mask |= 1 << i;
+            }
+        }
+
+        return mask;
     }
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);

@@ -185,10 +185,23 @@ internal sealed unsafe class UiPainter : IDisposable
             {
                 var outline = RaylibColors.ToRaylib(c.outlineColor.WithAlpha(MathF.Min(c.outlineColor.a, c.color.a)));
                 float w = c.outlineWidth;
-                for (int k = 0; k < 8; k++)
+                if (DisplaySettings.renderQuality.level == DisplaySettings.QualityHigh)
                 {
-                    float angle = k * MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, c.fontSize, spacing, outline);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float angle = k * MathF.PI / 4f;
+                        Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, c.fontSize, spacing, outline);
+                    }
+                }
+                else
+                {
+                    // Four diagonal copies a full width out on both axes close the outline nearly as well as
+                    // eight around a circle, for half the text fills, the UI's largest share of its pixels.
+                    for (int k = 0; k < 4; k++)
+                    {
+                        var offset = new Vector2((k & 1) == 0 ? -w : w, (k & 2) == 0 ? -w : w);
+                        Raylib.DrawTextEx(font, text, at + offset, c.fontSize, spacing, outline);
+                    }
                 }
             }
 

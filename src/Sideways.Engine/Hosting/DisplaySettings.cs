@@ -20,23 +20,31 @@ public static class DisplaySettings
     /// <summary>Highest frame-rate cap accepted, frames per second.</summary>
     public const int MaximumFrameRateCap = 1000;
 
-    private static int quality = QualityHigh;
+    /// <summary>
+    /// The level a new profile starts at: the one that keeps every scene at 60 frames a second at 1280×720 on
+    /// a machine that draws in software.
+    /// </summary>
+    public const int DefaultQuality = QualityMedium;
+
+    private static int quality = DefaultQuality;
     private static int width;
     private static int height;
     private static bool fullscreenOn;
     private static bool vsyncOn = true;
     private static int frameCap;
     private static bool msaaOn = true;
+    private static int? runLevel;
 
     static DisplaySettings() => EngineState.OnReset(() =>
     {
-        quality = QualityHigh;
+        quality = DefaultQuality;
         width = 0;
         height = 0;
         fullscreenOn = false;
         vsyncOn = true;
         frameCap = 0;
         msaaOn = true;
+        runLevel = null;
         version = 0;
     });
 
@@ -48,6 +56,23 @@ public static class DisplaySettings
     {
         get => quality;
         set => Set(ref quality, Math.Clamp(value, QualityLow, QualityHigh));
+    }
+
+    /// <summary>
+    /// A level asked for this run only (the command line's), which the stored choice does not override when
+    /// the options are applied again; null when none was asked or the player has chosen one since.
+    /// </summary>
+    public static int? runQuality
+    {
+        get => runLevel;
+        set
+        {
+            runLevel = value is { } v ? Math.Clamp(v, QualityLow, QualityHigh) : null;
+            if (runLevel is { } level)
+            {
+                qualityLevel = level;
+            }
+        }
     }
 
     /// <summary>Window width asked for, pixels; 0 keeps the size the window was opened with.</summary>
@@ -76,9 +101,8 @@ public static class DisplaySettings
     }
 
     /// <summary>
-    /// The player's wish for multisampled edges. A window's sample count is fixed when it opens, and the
-    /// desktop opens its window while the profile is still being read, so it always asks for multisampling;
-    /// the wish is kept here for a backend that can honour it.
+    /// The player's wish for multisampled edges, honoured at the levels that multisample
+    /// (<see cref="Rendering.RenderQuality.multisampling"/>); switched off, no level does.
     /// </summary>
     public static bool antiAliasing
     {
@@ -86,16 +110,11 @@ public static class DisplaySettings
         set => Set(ref msaaOn, value);
     }
 
-    /// <summary>Blob shadows under cars and props; the low level draws none.</summary>
-    public static bool shadowsDrawn => quality > QualityLow;
+    /// <summary>What the renderer draws at the chosen level.</summary>
+    public static Rendering.RenderQuality renderQuality => Rendering.RenderQuality.For(quality);
 
     /// <summary>Share of each particle system's emission that is kept at this level, 0..1.</summary>
-    public static float particleShare => quality switch
-    {
-        QualityLow => 0.35f,
-        QualityMedium => 0.7f,
-        _ => 1f,
-    };
+    public static float particleShare => renderQuality.particleShare;
 
     /// <summary>
     /// Asks for a window size in pixels; a size below the minimum is raised to it, and 0 by 0 goes back to

@@ -160,6 +160,8 @@ public sealed partial class Brask_OptionsManager : Behaviour
 
     private void Quality(int level)
     {
+        // The player's choice wins over a level the command line set for the run.
+        DisplaySettings.runQuality = null;
         DisplaySettings.qualityLevel = level;
         Prefs.SetInt(OptionKeys.QualityLevel, level);
         Log.Info("Option stored: " + OptionKeys.QualityLevel + " = " + level);

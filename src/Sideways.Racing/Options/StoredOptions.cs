@@ -57,11 +57,12 @@ public static class StoredOptions
     {
         get
         {
-            int stored = Prefs.GetInt(OptionKeys.QualityLevel, DisplaySettings.QualityHigh);
+            // A profile without a choice gets the level that holds the frame rate; a stored choice is kept as it is.
+            int stored = Prefs.GetInt(OptionKeys.QualityLevel, DisplaySettings.DefaultQuality);
             if (stored is < DisplaySettings.QualityLow or > DisplaySettings.QualityHigh)
             {
-                Log.Error("Stored quality level " + stored + " is unknown; high is used.");
-                return DisplaySettings.QualityHigh;
+                Log.Error("Stored quality level " + stored + " is unknown; medium is used.");
+                return DisplaySettings.DefaultQuality;
             }
 
             return stored;
@@ -84,7 +85,7 @@ public static class StoredOptions
     /// <summary>Carries the stored display choices into <see cref="DisplaySettings"/> (applied by the window before the next frame).</summary>
     public static void ApplyDisplay()
     {
-        DisplaySettings.qualityLevel = QualityLevel;
+        DisplaySettings.qualityLevel = DisplaySettings.runQuality ?? QualityLevel;
         DisplaySettings.antiAliasing = AntiAliasing;
         DisplaySettings.fullscreen = Fullscreen;
         DisplaySettings.vSync = VSync;

@@ -40,6 +40,7 @@ public class LaunchOptionsTests
     [InlineData("--scene", "-1", "--scene needs a whole number from 0")]
     [InlineData("--shot", "--frames", "--shot needs a path")]
     [InlineData("--drive-seconds", "0", "--drive-seconds needs a whole number from 1")]
+    [InlineData("--quality", "ultra", "--quality needs low, medium or high; got 'ultra'")]
     [InlineData("--bogus", "1", "Unknown option '--bogus'")]
     public void Bad_options_are_refused_with_a_reason(string name, string value, string reason)
     {
@@ -49,8 +50,16 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("low", 0)]
+    [InlineData("medium", 1)]
+    [InlineData("2", 2)]
+    public void A_quality_level_is_read_by_name_or_number(string text, int level) =>
+        Assert.Equal(level, LaunchOptions.Parse(["--quality", text]).quality);
+
+    [Theory]
     [InlineData("--scene")]
     [InlineData("--profile")]
+    [InlineData("--quality")]
     public void An_option_missing_its_value_at_the_end_is_refused(string name) =>
         Assert.NotNull(LaunchOptions.Parse([name]).error);
 

@@ -11,8 +11,12 @@ namespace Sideways.Desktop.Tests.Rendering;
 /// <summary>The night arena's lights as the renderer gathers them for a frame: lamps near the car and its headlights, within the shader's budget.</summary>
 public class NightArenaLightingTests
 {
-    [Fact]
-    public void From_the_chase_camera_at_the_start_the_frame_keeps_both_headlights_and_the_lamps_that_light_the_start()
+    [Theory]
+    [InlineData(-1, 4)]
+    [InlineData(DisplaySettings.QualityLow, 2)]
+    [InlineData(DisplaySettings.QualityMedium, 2)]
+    [InlineData(DisplaySettings.QualityHigh, 2)]
+    public void From_the_chase_camera_at_the_start_the_frame_keeps_both_headlights_and_the_lamps_that_light_the_start(int level, int leastLamps)
     {
         using var host = new HeadlessHost();
         GameContent.Register();
@@ -22,10 +26,14 @@ public class NightArenaLightingTests
         host.RunSeconds(1f);
         var car = manager.currentPlayerCar!.transform.position;
 
+        // -1: every light the shader holds, with no view test; otherwise the level's own budget through the camera's view.
         var lighting = new SceneLighting();
-        lighting.Gather(Camera.main!.transform.position);
+        var camera = Camera.main!;
+        int budget = level < 0 ? LitShader.MaxPointLights : RenderQuality.For(level).pixelLights;
+        ViewCone? view = level < 0 ? null : new ViewCone(camera.transform.position, camera.transform.rotation, camera.TanHalfFov(), 16f / 9f, camera.farClipPlane);
+        lighting.Gather(camera.transform.position, view, budget);
 
-        Assert.Equal(LitShader.MaxPointLights, lighting.lightCount);
+        Assert.Equal(budget, lighting.lightCount);
         int headlights = 0, lamps = 0;
         for (int i = 0; i < lighting.lightCount; i++)
         {
@@ -42,9 +50,9 @@ public class NightArenaLightingTests
         }
 
         Assert.Equal(2, headlights);
-
-        // The two lamps either side of the start box and the edge lamps behind it.
-        Assert.True(lamps >= 4, "only " + lamps + " lamps light the frame at the start");
+        // Without the view test, the lamps either side of the start box and the edge lamps behind it; through
+        // the view, the lamps behind the camera drop out and the two beside the start box stay at every level.
+        Assert.True(lamps >= leastLamps, "only " + lamps + " lamps light the frame at the start");
     }
 
     [Fact]

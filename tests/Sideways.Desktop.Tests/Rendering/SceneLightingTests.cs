@@ -59,4 +59,45 @@ public class SceneLightingTests
         Assert.Equal(Vector4.Zero, lighting.fogParams);
         Assert.Equal(0, lighting.lightCount);
     }
+
+    [Fact]
+    public void A_light_whose_reach_lies_behind_the_camera_takes_no_slot_and_the_budget_keeps_the_nearest()
+    {
+        using var host = new HeadlessHost();
+        // The camera at the origin looks down +Z. Behind it, close, a lamp whose 5 m reach ends 3 m behind the
+        // eye; ahead, lamps at 10, 20, 30 and 40 m.
+        NewLight("Behind", LightType.Point, new Vector3(0f, 0f, -8f));
+        for (int i = 1; i <= 4; i++)
+        {
+            NewLight("Ahead " + i, LightType.Point, new Vector3(0f, 0f, i * 10f));
+        }
+
+        var view = new ViewCone(Vector3.Zero, Quaternion.Identity, MathF.Tan(MathF.PI / 6f), 16f / 9f, 300f);
+        var lighting = new SceneLighting();
+        lighting.Gather(Vector3.Zero, view, 2);
+
+        Assert.Equal(2, lighting.lightCount);
+        Assert.Equal(10f, lighting.positionRange[0].Z);
+        Assert.Equal(20f, lighting.positionRange[1].Z);
+
+        // Without the view test the lamp behind is the nearest reach of all.
+        lighting.Gather(Vector3.Zero, null, 2);
+        Assert.Equal(-8f, lighting.positionRange[0].Z);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 12f, 0.5f, 0b01)]    // a small mesh 2 m from the first lamp: only that one
+    [InlineData(0f, 0f, 15f, 1f, 0b11)]      // between them, each 5 m away, reach 5 + 1: both
+    [InlineData(30f, 0f, 15f, 2f, 0b00)]     // far to the side: none, so the shader runs no light loop
+    [InlineData(30f, 0f, 15f, 30f, 0b11)]    // a mesh as big as the road: both
+    public void Each_mesh_is_shaded_only_by_the_kept_lights_that_reach_its_bounds(float x, float y, float z, float radius, int mask)
+    {
+        using var host = new HeadlessHost();
+        NewLight("First", LightType.Point, new Vector3(0f, 0f, 10f));
+        NewLight("Second", LightType.Point, new Vector3(0f, 0f, 20f));
+        var lighting = new SceneLighting();
+        lighting.Gather(Vector3.Zero);
+
+        Assert.Equal(mask, lighting.MaskFor(new Vector3(x, y, z), radius));
+    }
 }

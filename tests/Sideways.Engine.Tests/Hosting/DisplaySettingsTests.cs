@@ -3,19 +3,25 @@ namespace Sideways.Engine.Tests.Hosting;
 public class DisplaySettingsTests
 {
     [Theory]
-    [InlineData(-3, 0, 0.35f, false)]
-    [InlineData(0, 0, 0.35f, false)]
-    [InlineData(1, 1, 0.7f, true)]
-    [InlineData(2, 2, 1f, true)]
-    [InlineData(9, 2, 1f, true)]
-    public void The_quality_level_is_clamped_and_sets_particles_and_shadows(int asked, int kept, float particles, bool shadows)
+    [InlineData(-3, 0, 0.35f, 6, false, false)]
+    [InlineData(0, 0, 0.35f, 6, false, false)]
+    [InlineData(1, 1, 0.7f, 8, false, false)]
+    [InlineData(2, 2, 1f, 8, true, true)]
+    [InlineData(9, 2, 1f, 8, true, true)]
+    public void The_quality_level_is_clamped_and_chooses_what_the_renderer_draws(int asked, int kept, float particles, int lights, bool multisampling, bool shadowMap)
     {
         using var host = new HeadlessHost();
         DisplaySettings.qualityLevel = asked;
 
+        var quality = DisplaySettings.renderQuality;
         Assert.Equal(kept, DisplaySettings.qualityLevel);
         Assert.Equal(particles, DisplaySettings.particleShare);
-        Assert.Equal(shadows, DisplaySettings.shadowsDrawn);
+        Assert.Equal(lights, quality.pixelLights);
+        Assert.Equal(multisampling, quality.multisampling);
+        Assert.Equal(shadowMap, quality.sunShadowMap);
+
+        // Something always stands on the ground: blob shadows wherever the sun's map is not drawn.
+        Assert.NotEqual(shadowMap, quality.blobShadows);
     }
 
     [Fact]
@@ -60,7 +66,7 @@ public class DisplaySettingsTests
 
         EngineState.ResetStatics();
 
-        Assert.Equal(2, DisplaySettings.qualityLevel);
+        Assert.Equal(DisplaySettings.QualityMedium, DisplaySettings.qualityLevel);
         Assert.False(DisplaySettings.fullscreen);
         Assert.True(DisplaySettings.vSync);
         Assert.Equal(0, DisplaySettings.frameRateCap);

@@ -17,6 +17,9 @@ public class ParticleSystemTests
     public void Playing_emits_at_its_rate_and_particles_die_after_their_lifetime()
     {
         using var host = new HeadlessHost();
+
+        // Counted at the level that keeps every particle; the cheaper levels thin them out on purpose.
+        DisplaySettings.qualityLevel = DisplaySettings.QualityHigh;
         var p = NewSystem(s =>
         {
             s.emissionRate = 20f;
@@ -130,6 +133,9 @@ public class ParticleSystemTests
     public void A_non_looping_system_stops_emitting_after_its_duration()
     {
         using var host = new HeadlessHost();
+
+        // Counted at the level that keeps every particle; the cheaper levels thin them out on purpose.
+        DisplaySettings.qualityLevel = DisplaySettings.QualityHigh;
         var p = NewSystem(s =>
         {
             s.loop = false;

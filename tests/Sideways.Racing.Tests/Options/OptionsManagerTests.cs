@@ -120,7 +120,7 @@ public class OptionsManagerTests
 
         Assert.Equal(2, raised);
         Assert.False(Prefs.HasKey("ControllerType"));
-        Assert.Equal(DisplaySettings.QualityHigh, DisplaySettings.qualityLevel);
+        Assert.Equal(DisplaySettings.QualityMedium, DisplaySettings.qualityLevel);
     }
 
     [Fact]
@@ -207,5 +207,45 @@ public class OptionsManagerTests
         f.manager.SetFullscreen(fullscreen);
         Assert.True(DisplaySettings.fullscreen);
         Assert.Equal(0, Prefs.GetInt(OptionKeys.Fullscreen, -1));
+    }
+
+    [Theory]
+    [InlineData(null, DisplaySettings.QualityMedium, false)]   // a new profile starts at the level that holds the frame rate
+    [InlineData(2, DisplaySettings.QualityHigh, false)]        // a profile that chose high keeps it
+    [InlineData(0, DisplaySettings.QualityLow, false)]
+    [InlineData(7, DisplaySettings.QualityMedium, true)]       // a broken entry is logged and read as the default
+    public void The_stored_quality_level_is_applied_with_medium_for_a_profile_without_one(int? stored, int applied, bool logged)
+    {
+        using var f = new OptionsFixture();
+        if (stored is { } value)
+        {
+            Prefs.SetInt(OptionKeys.QualityLevel, value);
+        }
+
+        DisplaySettings.qualityLevel = DisplaySettings.QualityLow == applied ? DisplaySettings.QualityHigh : DisplaySettings.QualityLow;
+        f.applier.Check();
+
+        Assert.Equal(applied, DisplaySettings.qualityLevel);
+        Assert.Equal(logged, f.host.log.Messages(LogLevel.Error).Any(m => m.Contains("quality level")));
+        Assert.Equal(stored ?? -1, Prefs.GetInt(OptionKeys.QualityLevel, -1));
+    }
+
+    [Fact]
+    public void A_level_asked_for_the_run_outlasts_the_options_being_applied_again_until_the_player_chooses_one()
+    {
+        using var f = new OptionsFixture();
+        f.Open();
+        Prefs.SetInt(OptionKeys.QualityLevel, DisplaySettings.QualityLow);
+        DisplaySettings.runQuality = DisplaySettings.QualityHigh;
+
+        f.applier.Check();
+        Assert.Equal(DisplaySettings.QualityHigh, DisplaySettings.qualityLevel);
+
+        f.manager.SetQuality(f.manager.med);
+        f.applier.Check();
+
+        Assert.Null(DisplaySettings.runQuality);
+        Assert.Equal(DisplaySettings.QualityMedium, DisplaySettings.qualityLevel);
+        Assert.Equal(DisplaySettings.QualityMedium, Prefs.GetInt(OptionKeys.QualityLevel, -1));
     }
 }

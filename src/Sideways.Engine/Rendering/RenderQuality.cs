@@ -1,0 +1,39 @@
+namespace Sideways.Engine.Rendering;
+
+/// <summary>
+/// What a quality level asks of the renderer. The levels are tuned for a machine that draws in software
+/// (no GPU): nearly every cost grows with pixels, so the cheaper levels shade fewer lights per pixel, skip
+/// multisampling and the sun's shadow map, and thin out the particles, and the lowest draws the world at
+/// three quarters of the window's size (the UI stays sharp); none of them drops what makes the scene read
+/// (the sun, the nearest lamps and headlights, blob shadows, fog, the sky).
+/// </summary>
+public readonly record struct RenderQuality(
+    int level,
+    bool multisampling,
+    int pixelLights,
+    bool sunShadowMap,
+    int sunShadowMapTexels,
+    float particleShare,
+    float particleSizeScale,
+    float renderScale,
+    float smallestPixels)
+{
+    /// <summary>Most lights any level shades per pixel (the shader's arrays hold this many).</summary>
+    public const int MaximumPixelLights = 8;
+
+    public static RenderQuality Low => new(DisplaySettings.QualityLow, false, 6, false, 0, 0.35f, 0.8f, 0.75f, 2f);
+
+    public static RenderQuality Medium => new(DisplaySettings.QualityMedium, false, MaximumPixelLights, false, 0, 0.7f, 1f, 1f, 1f);
+
+    public static RenderQuality High => new(DisplaySettings.QualityHigh, true, MaximumPixelLights, true, 1024, 1f, 1f, 1f, 0.5f);
+
+    /// <summary>Blob shadows stand under cars and props at every level; at high the sun's shadow map takes over.</summary>
+    public bool blobShadows => !sunShadowMap;
+
+    public static RenderQuality For(int level) => level switch
+    {
+        <= DisplaySettings.QualityLow => Low,
+        DisplaySettings.QualityMedium => Medium,
+        _ => High,
+    };
+}
