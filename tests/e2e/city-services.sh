@@ -54,5 +54,5 @@ fi
 repeat_until "Paused" 10 key Escape
 repeat_until "Quitting" 10 click "$pause_quit_x" "$pause_quit_y"
 wait_for_line "Scene loaded: 0 " 60
-repeat_until "Frames run:" 20 click "$garage_quit_x" "$garage_quit_y"
+leave_garage "$garage_quit_x" "$garage_quit_y"
 wait_for_exit

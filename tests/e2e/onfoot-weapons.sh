@@ -12,19 +12,26 @@ wait_for_window
 wait_for_line "Scene loaded: 3 "
 # The ground opens on its main menu, Play in focus.
 repeat_until "On foot: playing" 5 key Return
+# The menu fades for about a second after Play; pictures of play are judged once it is gone.
+wait_for_line "On foot: menu faded out" 20
 repeat_until "Screenshot written" 10 key F12
 
-# Hold the trigger; once shots land, keep it held through a burst and hold F12 for a few frames of
-# pictures while the rifle keeps firing.
+# F12 goes down before the trigger, so the pictures (one a frame while it is held) run through the
+# first hits whatever the machine's load: a target takes only a few hits before it falls, and a hit
+# marker shows for a fraction of a second.
+xdotool keydown F12
 xdotool mousedown 1
 wait_for_line "Range: fired Marksman Rifle" 10
 wait_for_line "Range: a target was hit" 10
-# How long a player holds the trigger and the key, not a wait for the game.
-sleep 1.5
-xdotool keydown F12
-sleep 0.6
+sleep 0.3
 xdotool keyup F12
 wait_for_line "Screenshot written" 10
+# Deeper into the burst the crosshair has spread: a second set of pictures, then the trigger comes up.
+sleep 1.0
+xdotool keydown F12
+sleep 0.5
+xdotool keyup F12
+sleep 0.3
 xdotool mouseup 1
 wait_for_line "Range: trigger released, Marksman Rifle" 10
 

@@ -40,6 +40,7 @@ public static class OnFootMainMenu
             m.SetTo(hudGroup);
             m.WaitToLerp(false);
         });
+        root.AddComponent<MenuFadeReport>(r => r.menu = group);
         var gate = root.AddComponent<PlayGate>(g =>
         {
             g.player = player.GetComponent<PlayerStats>();
