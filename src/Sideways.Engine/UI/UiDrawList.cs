@@ -10,7 +10,7 @@ public static class UiDrawList
 
     /// <summary>
     /// Lays the UI out for the screen and appends its draw commands to <paramref name="into"/>
-    /// (not cleared), bottom first. Allocation-free once the lists have grown.
+    /// (not cleared), bottom first, then the immediate-mode pass on top. Allocation-free once the lists have grown.
     /// </summary>
     public static void Collect(World world, int screenWidth, int screenHeight, List<UiDrawCommand> into)
     {
@@ -27,5 +27,6 @@ public static class UiDrawList
         }
 
         Elements.Clear();
+        ImmediateGui.Collect(screenWidth, screenHeight, into);
     }
 }
