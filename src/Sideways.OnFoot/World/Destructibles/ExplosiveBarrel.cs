@@ -69,7 +69,7 @@ public class ExplosiveBarrel : Destructible
             if (other.attachedRigidbody is { } body && !pushed.Contains(body))
             {
                 pushed.Add(body);
-                ExplosionImpulse.Apply(body, explosionForce / (d + 0.1f), centre, explosionRadius, UpwardsModifier);
+                body.AddExplosionForce(explosionForce / (d + 0.1f), centre, explosionRadius, UpwardsModifier, ForceMode.Impulse);
             }
 
             // A body with several colliders is one receiver: it takes the hit once, at its nearest collider.

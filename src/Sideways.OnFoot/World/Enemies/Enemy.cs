@@ -65,7 +65,7 @@ public class Enemy : Behaviour, IDamageable
         }
 
         UI = player?.GetComponent<PlayerMovement>()?.UI;
-        hud = UI?.GetComponent<ICombatHud>();
+        FindHud();
     }
 
     protected override void Update()
@@ -130,7 +130,7 @@ public class Enemy : Behaviour, IDamageable
     /// <summary>The HUD may be built after this enemy started; look once more when it is first needed.</summary>
     protected ICombatHud? FindHud()
     {
-        hud = UI?.GetComponent<ICombatHud>();
+        hud = CombatHud.On(UI);
         return hud;
     }
 

@@ -1,8 +1,8 @@
 namespace Sideways.OnFoot;
 
 /// <summary>
-/// What world objects tell the player's combat HUD: a hit landed, something died. The HUD's controller on the
-/// player's UI root implements it; with none there, hits and kills are simply not shown.
+/// What world objects tell the player's combat HUD: a hit landed, something died. <see cref="CombatHud"/> finds it
+/// on the player's UI root (the HUD controller is seen through it); with none there, hits and kills go unshown.
 /// </summary>
 public interface ICombatHud
 {
