@@ -15,7 +15,7 @@ public class GravitonWeapon : Behaviour
 
     /// <summary>Metres: how far the gun reaches, and where it holds what it drags.</summary>
     public float maxDistance = 12f;
-    public LayerMask hitLayer = LayerMask.Everything;
+    public LayerMask hitLayer = new(Physics.DefaultRaycastLayers & ~(1 << PlayerMovement.PlayerLayer));
 
     /// <summary>Share of the way covered per second of frame time.</summary>
     public float lerpSpeed = 6f;
