@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideways.Content.Kits.Scene;
+using Sideways.Content.OnFoot.Mission;
 using Sideways.Engine;
 using Sideways.Engine.Audio;
 using Sideways.Engine.Physics;
@@ -45,6 +46,7 @@ public static class TrainingGroundScene
     public static void Register()
     {
         OnFootLayers.Register();
+        TrainingMission.Register();
         SceneRegistry.Register(BuildIndex, Name, Build);
     }
 
@@ -74,6 +76,7 @@ public static class TrainingGroundScene
             a.outputAudioMixerGroup = mixer.masterGroup;
         }).sceneObject.AddComponent<SoundManager>();
         var hud = OnFootHud.Build(player);
+        TrainingMission.Build(player);
         player.sceneObject.AddComponent<TrainingGroundReport>(r => r.player = player);
         var pause = OnFootPauseMenu.Build(mixer);
         OnFootMainMenu.Build(hud, player, pause);

@@ -25,6 +25,12 @@ public sealed class WorldSpaceAnchor : Behaviour
 
     public float maxDistanceMetres { get; set; } = 60f;
 
+    /// <summary>
+    /// Layers that hide the point when they stand between it and the camera (walls); 0 never hides it. One ray
+    /// a frame per element.
+    /// </summary>
+    public int occlusionMask { get; set; }
+
     /// <summary>0..1 opacity while the point is visible (a pop-up fading out sets it).</summary>
     public float opacity { get; set; } = 1f;
 
@@ -69,12 +75,27 @@ public sealed class WorldSpaceAnchor : Behaviour
             return;
         }
 
+        if (occlusionMask != 0 && Occluded(camera.transform.position, world))
+        {
+            Show(false);
+            return;
+        }
+
         var canvas = rect.rootCanvas;
         float pixelsPerUnit = canvas is { scaleFactor: > 0f } c ? c.scaleFactor : 1f;
         rect.anchoredPosition = new Vector2(screen.X / pixelsPerUnit, screen.Y / pixelsPerUnit);
         float scale = Math.Clamp(referenceDistanceMetres / depth, minScale, maxScale);
         rect.localScale = new Vector3(scale, scale, 1f);
         Show(true);
+    }
+
+    private bool Occluded(Vector3 eye, Vector3 point)
+    {
+        var toPoint = point - eye;
+        float distance = toPoint.Length();
+        return distance > 1e-3f
+            && Physics.Physics.Raycast(eye, toPoint / distance, out var hit, distance, occlusionMask, Physics.QueryTriggerInteraction.Ignore)
+            && hit.distance < distance - 0.3f;
     }
 
     private void Show(bool visible)
