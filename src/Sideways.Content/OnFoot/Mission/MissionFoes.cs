@@ -55,6 +55,7 @@ public sealed class MissionFoes(MissionLook look)
     {
         var o = SceneKit.Prop(name, body, look.enemyBody, floorPoint + new Vector3(0f, 0.9f, 0f), castsShadow: true);
         o.tag = "Enemy";
+        o.layer = WeaponController.EnemyLayer;
         o.transform.rotation = QuaternionMath.Euler(0f, yawDegrees, 0f);
         o.AddComponent<CapsuleCollider>(c =>
         {
@@ -63,6 +64,7 @@ public sealed class MissionFoes(MissionLook look)
         });
         var h = SceneKit.Prop(name + " Head", head, look.enemyHead, new Vector3(0f, 0.72f, 0f), o.transform);
         h.tag = WeaponController.CriticalTag;
+        h.layer = WeaponController.EnemyLayer;
         h.AddComponent<SphereCollider>(s => s.radius = 0.24f);
         var (health, shield) = Bars(o.transform, 1.25f);
         return o.AddComponent<Enemy>(e =>
@@ -93,6 +95,7 @@ public sealed class MissionFoes(MissionLook look)
         // The target turns about its hinge at the foot; the board stands on a pole above it.
         var target = SceneObject.Create(name, new Vector3(0f, 0.1f, 0f), stand.transform);
         target.tag = "Enemy";
+        target.layer = WeaponController.EnemyLayer;
         SceneKit.Prop("Pole", pole, look.stand, new Vector3(0f, 0.5f, 0f), target.transform);
         var face = SceneKit.Prop("Board", board, look.targetBoard, new Vector3(0f, 1.35f, 0f), target.transform, castsShadow: true);
         face.transform.localRotation = QuaternionMath.Euler(90f, 0f, 0f);

@@ -54,13 +54,13 @@ public static class TrainingMission
         var hud = MissionHud.Build(player.orientation ?? player.transform);
         Arm(player, hud, new MissionArmoury(look), out var armoury);
         Route(look, hud);
-        Gate(look);
+        var gate = Gate(look);
         var store = Store(look, armoury);
         Capture(look, store);
         PowerUps(look);
         Hazard(look);
         Breakables(look, armoury);
-        Foes(look);
+        var target = Foes(look);
         var stats = player.GetComponent<PlayerStats>();
         var restart = new SceneObject("Mission Restart");
         restart.AddComponent<DeathRestart>();
@@ -68,6 +68,12 @@ public static class TrainingMission
         {
             d.stats = stats;
             d.notice = hud.deathNotice;
+        });
+        restart.AddComponent<MissionReport>(m =>
+        {
+            m.player = stats;
+            m.gate = gate;
+            m.target = target;
         });
         return hud;
     }
@@ -144,7 +150,7 @@ public static class TrainingMission
     }
 
     /// <summary>A short wall ahead of the start with a door in it, hinged so it swings away from whoever opens it.</summary>
-    private static void Gate(MissionLook look) => Doorway("Gate", GatePosition, 0f, look, locked: false);
+    private static DoorInteractable Gate(MissionLook look) => Doorway("Gate", GatePosition, 0f, look, locked: false);
 
     /// <summary>
     /// A wall with a 2 m doorway and its door, facing along +Z turned by <paramref name="yawDegrees"/>. The door's
@@ -170,8 +176,11 @@ public static class TrainingMission
         var frame = SceneObject.Create(name + " Door", Vector3.Zero, wall.transform);
         frame.transform.localRotation = QuaternionMath.Euler(0f, -90f, 0f);
         var hinge = SceneObject.Create("Hinge", new Vector3(0f, 0f, -1f), frame.transform);
-        var panel = SceneKit.Prop("Door Panel", MeshBuilder.RoundedBox(0.08f, 2.45f, 1.96f, 0.02f, 1), look.door, new Vector3(0f, 1.23f, 0.99f), hinge.transform, castsShadow: true, collider: PropCollider.Box);
+        var panel = SceneKit.Prop("Door Panel", MeshBuilder.RoundedBox(0.1f, 2.45f, 1.96f, 0.02f, 1), look.door, new Vector3(0f, 1.23f, 0.99f), hinge.transform, castsShadow: true);
         panel.layer = MissionLayers.Interactables;
+
+        // Thicker than it looks: a thin static slab lets a running player through between two physics steps.
+        panel.AddComponent<BoxCollider>(b => b.size = new Vector3(0.3f, 2.45f, 1.96f));
         SceneKit.Prop("Handle", MeshBuilder.Box(0.16f, 0.05f, 0.2f), look.gunAccent, new Vector3(0f, -0.1f, 0.75f), panel.transform);
         return frame.AddComponent<DoorInteractable>(d =>
         {
@@ -323,16 +332,19 @@ public static class TrainingMission
         }
     }
 
-    private static void Foes(MissionLook look)
+    /// <summary>The foes; returns the target that stands in line with the gate, the first a player meets.</summary>
+    private static TrainingTarget Foes(MissionLook look)
     {
         var foes = new MissionFoes(look);
         foes.Grunt("Grunt 1", new Vector3(26f, 0f, 5f), 200f);
         foes.Grunt("Grunt 2", new Vector3(30f, 0f, 6f), 180f);
         foes.Grunt("Grunt 3", new Vector3(33f, 0f, 3f), 160f);
-        foes.Target("Target Near", SpawnTargetPosition, 180f, onCompass: false);
+        var near = foes.Target("Target Near", SpawnTargetPosition, 180f, onCompass: false);
         for (int i = 0; i < 3; i++)
         {
             foes.Target("Target " + (i + 1), new Vector3(-16f + i * 3f, 0f, 20f), 180f, onCompass: i == 1);
         }
+
+        return near;
     }
 }

@@ -1,0 +1,71 @@
+using Sideways.Engine;
+using Sideways.OnFoot;
+
+namespace Sideways.Content.OnFoot.Mission;
+
+/// <summary>
+/// Says in the log, once each, how far a player has got through the mission: at the gate, the gate open, a
+/// target hit, back at the start, dead. A run in a window reads these instead of pixels.
+/// </summary>
+public sealed class MissionReport : Behaviour
+{
+    public const string AtGateLine = "Mission: at the gate";
+    public const string GateOpenedLine = "Mission: the gate opened";
+    public const string TargetHitLine = "Mission: a target was hit";
+    public const string BackAtStartLine = "Mission: back at the start";
+    public const string DiedLine = "Mission: the player died";
+
+    public PlayerStats? player;
+    public DoorInteractable? gate;
+    public TrainingTarget? target;
+
+    private bool atGate;
+    private bool opened;
+    private bool hit;
+    private bool back;
+    private bool died;
+
+    protected override void Start() => target?.events.OnDamaged.AddListener(OnTargetHit);
+
+    protected override void Update()
+    {
+        if (player is null)
+        {
+            return;
+        }
+
+        var p = player.transform.position;
+        if (!atGate && gate is not null && p.Z > TrainingMission.GatePosition.Z - 2.6f)
+        {
+            atGate = true;
+            Log.Info(AtGateLine);
+        }
+
+        if (!opened && gate is { isOpened: true })
+        {
+            opened = true;
+            Log.Info(GateOpenedLine);
+        }
+
+        if (opened && !back && p.Z < TrainingMission.HazardCentre.Z + 1f)
+        {
+            back = true;
+            Log.Info(BackAtStartLine);
+        }
+
+        if (!died && player.isDead)
+        {
+            died = true;
+            Log.Info(DiedLine);
+        }
+    }
+
+    private void OnTargetHit()
+    {
+        if (!hit)
+        {
+            hit = true;
+            Log.Info(TargetHitLine);
+        }
+    }
+}
