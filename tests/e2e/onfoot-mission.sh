@@ -1,5 +1,5 @@
 #!/bin/sh
-# Runs inside an X server (xvfb-run): starts the training ground, walks up to the gate and opens it, shoots
+# Runs inside an X server (xvfb-run): starts the training ground, walks over to the gate and opens it, shoots
 # the target beyond it and takes a picture (F12) while its damage number floats, then walks back, steps onto
 # the burning floor, dies and restarts with the reload key. Every step waits for the game's own log line.
 # usage: onfoot-mission.sh PROFILE SHOT_DIR GAME_COMMAND...
@@ -12,7 +12,11 @@ wait_for_window
 wait_for_line "Scene loaded: 3 "
 repeat_until "On foot: playing" 5 key Return
 
-# How long a player holds the key, not a wait for the game: until the game says the gate is in reach.
+# How long a player holds the key, not a wait for the game: until the game says the gate is ahead, then in reach.
+xdotool keydown d
+wait_for_line "Mission: lined up with the gate" 20
+xdotool keyup d
+sleep 0.3
 xdotool keydown w
 wait_for_line "Mission: at the gate" 20
 sleep 0.4

@@ -8,9 +8,9 @@ using static Sideways.Content.Kits.Ui.UiAnchor;
 namespace Sideways.Content.OnFoot;
 
 /// <summary>
-/// The first-person HUD on the 1920×1080 reference: crosshair centre with the stamina bar and dash charges
-/// under it, health (red-orange) and shield (blue) bars with numbers bottom left, the pause hint top left,
-/// and a full-screen tint that flashes on damage and healing.
+/// The first-person HUD on the 1920×1080 reference: the stamina bar and dash charges under the crosshair,
+/// health (red-orange) and shield (blue) bars with numbers bottom left, the pause hint top left, and a
+/// full-screen tint that flashes on damage and healing.
 /// </summary>
 public static class OnFootHud
 {
@@ -28,7 +28,6 @@ public static class OnFootHud
         var t = root.transform;
 
         var tint = ui.Shape(t, "Health Tint", UiPlace.Fill, new Color(1f, 0.1f, 0.05f, 0f), 0f);
-        Crosshair(ui, t);
 
         var stamina = ui.Bar(t, "Stamina Bar", UiPlace.At(Centre, new Vector2(0f, -70f), new Vector2(220f, 10f)));
         stamina.maxValue = player.maxStamina;
@@ -82,14 +81,5 @@ public static class OnFootHud
 
         value = ui.NumberLabel(parent, name + " Value", UiPlace.At(TopRight, new Vector2(-20f, y + 14f), new Vector2(90f, 40f)), 34f, TextAlignment.MiddleRight, colour);
         return bar;
-    }
-
-    private static void Crosshair(UiKit ui, Transform parent)
-    {
-        var white = new Color(1f, 1f, 1f, 0.9f);
-        ui.Shape(parent, "Crosshair Up", UiPlace.At(Centre, new Vector2(0f, 14f), new Vector2(3f, 12f)), white, 1f);
-        ui.Shape(parent, "Crosshair Down", UiPlace.At(Centre, new Vector2(0f, -14f), new Vector2(3f, 12f)), white, 1f);
-        ui.Shape(parent, "Crosshair Left", UiPlace.At(Centre, new Vector2(-14f, 0f), new Vector2(12f, 3f)), white, 1f);
-        ui.Shape(parent, "Crosshair Right", UiPlace.At(Centre, new Vector2(14f, 0f), new Vector2(12f, 3f)), white, 1f);
     }
 }

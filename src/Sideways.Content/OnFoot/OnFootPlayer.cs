@@ -18,6 +18,9 @@ public static class OnFootPlayer
     public const float HeightM = 2f;
     public const float RadiusM = 0.45f;
 
+    /// <summary>The camera rig's node that weapon recoil turns.</summary>
+    public const string RecoilPivotName = "Recoil Pivot";
+
     /// <summary>Eye height above the body's centre, metres.</summary>
     public const float EyeOffsetM = 0.7f;
 
@@ -49,7 +52,8 @@ public static class OnFootPlayer
         var breath = SceneObject.Create("Breathing", Vector3.Zero, tilt.transform);
         var jump = SceneObject.Create("Jump Motion", Vector3.Zero, breath.transform);
         var crouch = SceneObject.Create("Crouch Tilt", Vector3.Zero, jump.transform);
-        var shake = SceneObject.Create("Camera Shake", Vector3.Zero, crouch.transform);
+        var recoilPivot = SceneObject.Create(RecoilPivotName, Vector3.Zero, crouch.transform);
+        var shake = SceneObject.Create("Camera Shake", Vector3.Zero, recoilPivot.transform);
         shake.AddComponent<CamShake>();
         var cameraObject = SceneObject.Create("Main Camera", Vector3.Zero, shake.transform);
         cameraObject.tag = Camera.MainCameraTag;

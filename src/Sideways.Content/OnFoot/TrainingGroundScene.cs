@@ -46,6 +46,7 @@ public static class TrainingGroundScene
     public static void Register()
     {
         OnFootLayers.Register();
+        Weapons.CombatHud.RegisterResources();
         TrainingMission.Register();
         SceneRegistry.Register(BuildIndex, Name, Build);
     }
@@ -76,6 +77,7 @@ public static class TrainingGroundScene
             a.outputAudioMixerGroup = mixer.masterGroup;
         }).sceneObject.AddComponent<SoundManager>();
         var hud = OnFootHud.Build(player);
+        ShootingRange.Build(palette, Weapons.OnFootArsenal.Equip(player, hud, mixer.masterGroup));
         TrainingMission.Build(player);
         player.sceneObject.AddComponent<TrainingGroundReport>(r => r.player = player);
         var pause = OnFootPauseMenu.Build(mixer);

@@ -40,6 +40,9 @@ public sealed class Bullet : Behaviour
     /// <summary>Set once it has dealt direct damage.</summary>
     public bool hit;
 
+    /// <summary>What the flight looks ahead for: everything but the shooter and the ignore-raycast clutter (casings, other rockets).</summary>
+    private const int SweepMask = Physics.DefaultRaycastLayers & ~(1 << PlayerMovement.PlayerLayer);
+
     private bool launched;
     private bool spent;
 
@@ -95,14 +98,19 @@ public sealed class Bullet : Behaviour
 
         // A fast projectile covers more than a thin wall per frame: look along the way, so it cannot pass through.
         var forward = transform.forward;
-        if (Physics.Raycast(transform.position, forward, out var along, step, ~(1 << PlayerMovement.PlayerLayer), QueryTriggerInteraction.Ignore))
+        var from = transform.position;
+        if (Physics.Raycast(from, forward, out var along, step, SweepMask, QueryTriggerInteraction.Ignore))
         {
             transform.position = along.point;
             Contact(along.collider!);
-            return;
+            if (spent)
+            {
+                return;
+            }
         }
 
-        transform.position += forward * step;
+        // Nothing stopped it (or what it met lets it through): the whole step.
+        transform.position = from + forward * step;
     }
 
     protected override void OnTriggerEnter(Collider other) => Contact(other);

@@ -1,4 +1,5 @@
 using Sideways.Engine;
+using Sideways.Engine.Audio;
 using Sideways.Engine.Rendering;
 
 namespace Sideways.OnFoot;
@@ -14,11 +15,20 @@ public sealed class PooledObject : Behaviour
     /// <summary>Seconds until the object returns to the pool by itself; 0 keeps it until released.</summary>
     public float lifetimeSeconds;
 
+    /// <summary>Particles each of its systems throws out at once when handed out (sparks, debris).</summary>
+    public int burst;
+
     private float remaining;
     private ParticleSystem[] particles = [];
+    private AudioSource[] sounds = [];
 
-    protected override void Awake() => particles = [.. sceneObject.GetComponentsInChildren<ParticleSystem>(true)];
+    protected override void Awake()
+    {
+        particles = [.. sceneObject.GetComponentsInChildren<ParticleSystem>(true)];
+        sounds = [.. sceneObject.GetComponentsInChildren<AudioSource>(true)];
+    }
 
+    /// <summary>Starts the object's life again: timer, particles (with the burst) and its sounds.</summary>
     public void Restart()
     {
         remaining = lifetimeSeconds;
@@ -26,6 +36,19 @@ public sealed class PooledObject : Behaviour
         {
             particles[i].Clear();
             particles[i].Play();
+            if (burst > 0)
+            {
+                particles[i].Emit(burst);
+            }
+        }
+
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            if (sounds[i].clip is not null)
+            {
+                sounds[i].Stop();
+                sounds[i].Play();
+            }
         }
     }
 

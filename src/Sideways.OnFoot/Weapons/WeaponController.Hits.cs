@@ -23,7 +23,7 @@ public sealed partial class WeaponController
     private readonly HashSet<IDamageable> meleeReceivers = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The player's own layer never stops the view rays that aim projectiles and spot enemies.</summary>
-    private static int ViewMask => ~(1 << PlayerMovement.PlayerLayer);
+    private const int ViewMask = Physics.DefaultRaycastLayers & ~(1 << PlayerMovement.PlayerLayer);
 
     private Vector3 PlayerPosition => transform.position;
 

@@ -241,8 +241,11 @@ public sealed partial class WeaponController
         }
     }
 
-    /// <summary>The spread the shots use: the weapon's own, since aiming only records its narrower spread.</summary>
-    public float ShotSpread => weapon?.spreadAmount ?? 0f;
+    /// <summary>
+    /// The spread the shots use: with bullet spread on, what aiming or letting go last asked for (aiming narrows
+    /// it); otherwise the weapon's own.
+    /// </summary>
+    public float ShotSpread => weapon is { applyBulletSpread: true } ? spread : weapon?.spreadAmount ?? 0f;
 
     /// <summary>The camera's forward pushed by a random spread, as a world direction (not normalised).</summary>
     public Vector3 SpreadDirection()

@@ -62,13 +62,14 @@ public sealed class MissionRunTests
     {
         using var r = Run.Load();
         var gate = r.Named<DoorInteractable>("Gate Door");
+        r.Teleport(TrainingMission.GatePosition + new Vector3(0f, 0f, -6f));
         r.keyboard.SetKey(Key.W, true);
         Assert.True(r.host.RunUntil(() => r.player.transform.position.Z > TrainingMission.GatePosition.Z - 2.6f, 300), "never reached the gate: " + r.player.transform.position);
         r.host.RunSeconds(0.4f);
         r.keyboard.SetKey(Key.W, false);
         r.host.RunFrames(10);
         float z = r.player.transform.position.Z;
-        Assert.InRange(z, -17.2f, TrainingMission.GatePosition.Z - 0.4f);
+        Assert.InRange(z, TrainingMission.GatePosition.Z - 1.2f, TrainingMission.GatePosition.Z - 0.4f);
         Assert.Equal("Open gate", EngineObject.FindObjectsOfType<Text>(true).Single(t => t.sceneObject.name == "Prompt Text").text);
 
         r.Tap(Key.E);

@@ -9,6 +9,7 @@ namespace Sideways.Content.OnFoot.Mission;
 /// </summary>
 public sealed class MissionReport : Behaviour
 {
+    public const string LinedUpLine = "Mission: lined up with the gate";
     public const string AtGateLine = "Mission: at the gate";
     public const string GateOpenedLine = "Mission: the gate opened";
     public const string TargetHitLine = "Mission: a target was hit";
@@ -19,6 +20,7 @@ public sealed class MissionReport : Behaviour
     public DoorInteractable? gate;
     public TrainingTarget? target;
 
+    private bool linedUp;
     private bool atGate;
     private bool opened;
     private bool hit;
@@ -35,7 +37,14 @@ public sealed class MissionReport : Behaviour
         }
 
         var p = player.transform.position;
-        if (!atGate && gate is not null && p.Z > TrainingMission.GatePosition.Z - 2.6f)
+        var g = TrainingMission.GatePosition;
+        if (!linedUp && MathF.Abs(p.X - g.X) < 1.2f && p.Z < g.Z)
+        {
+            linedUp = true;
+            Log.Info(LinedUpLine);
+        }
+
+        if (linedUp && !atGate && gate is not null && p.Z > g.Z - 2.6f)
         {
             atGate = true;
             Log.Info(AtGateLine);

@@ -30,11 +30,11 @@ public static class TrainingMission
     ];
 
     public static readonly Vector3 CapturePosition = new(28f, 0f, 31f);
-    public static readonly Vector3 GatePosition = new(0f, 0f, -16f);
+    public static readonly Vector3 GatePosition = new(10f, 0f, -26f);
     public static readonly Vector3 HazardCentre = new(-8f, 0f, -30f);
     public static readonly Vector3 HazardSize = new(4f, 0.06f, 4f);
     public static readonly Vector3 BarrelRow = new(23f, 0f, -2f);
-    public static readonly Vector3 SpawnTargetPosition = new(0f, 0f, -8f);
+    public static readonly Vector3 SpawnTargetPosition = new(10f, 0f, -13f);
 
     /// <summary>Every physics-filled part of the mission hangs off the layer names; call once with the scene's registration.</summary>
     public static void Register()
@@ -149,7 +149,7 @@ public static class TrainingMission
         });
     }
 
-    /// <summary>A short wall ahead of the start with a door in it, hinged so it swings away from whoever opens it.</summary>
+    /// <summary>A short wall right of the start, on the way to the first checkpoint, with a door that swings away from whoever opens it.</summary>
     private static DoorInteractable Gate(MissionLook look) => Doorway("Gate", GatePosition, 0f, look, locked: false);
 
     /// <summary>

@@ -1,0 +1,37 @@
+using Sideways.Engine;
+using Sideways.OnFoot;
+
+namespace Sideways.Content.OnFoot.Weapons;
+
+/// <summary>A wooden crate that takes damage and breaks apart (with a puff of splinters) when it has taken enough.</summary>
+public sealed class RangeCrate : Behaviour, IDamageable
+{
+    public float health = 150f;
+    public Template? splinters;
+
+    /// <summary>Every hit taken.</summary>
+    public readonly List<float> hits = [];
+
+    public bool broken { get; private set; }
+
+    public void Damage(float damage)
+    {
+        if (broken || !(damage > 0f))
+        {
+            return;
+        }
+
+        hits.Add(damage);
+        health -= damage;
+        if (health <= 0f)
+        {
+            broken = true;
+            if (splinters is not null)
+            {
+                TemplatePool.Spawn(splinters, transform.position, transform.rotation, null);
+            }
+
+            Destroy(sceneObject, 0.05f);
+        }
+    }
+}

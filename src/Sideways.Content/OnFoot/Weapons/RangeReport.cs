@@ -1,0 +1,63 @@
+using Sideways.Engine;
+using Sideways.OnFoot;
+
+namespace Sideways.Content.OnFoot.Weapons;
+
+/// <summary>
+/// Says in the log what happens on the range, so a run in a window shows it was played without reading
+/// pixels: each weapon taken in hand, the first shot of each weapon with the magazine left, and the first hit
+/// that lands on any range target.
+/// </summary>
+public sealed class RangeReport : Behaviour
+{
+    public const string InHandLine = "Range: in hand ";
+    public const string FiredLine = "Range: fired ";
+    public const string HitLine = "Range: a target was hit";
+
+    public WeaponController? controller;
+    public List<RangeTarget> targets = [];
+
+    private Weapon_SO? shown;
+    private readonly HashSet<Weapon_SO> fired = [];
+    private bool hitSeen;
+
+    protected override void Start()
+    {
+        controller?.events.OnShoot.AddListener(() =>
+        {
+            // Once per weapon: the log stays quiet while the player keeps firing.
+            if (controller.weapon is { } w && fired.Add(w))
+            {
+                int left = controller.id?.bulletsLeftInMagazine ?? 0;
+                Log.Info(FiredLine + w._name + ", magazine " + NumberFormat.Invariant(left));
+            }
+        });
+    }
+
+    protected override void Update()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(shown, controller.weapon) && controller.weapon is { } w)
+        {
+            shown = w;
+            Log.Info(InHandLine + (controller.currentWeapon + 1) + ": " + w._name);
+        }
+
+        if (!hitSeen)
+        {
+            for (int i = 0; i < targets.Count; i++)
+            {
+                if (targets[i].hits.Count > 0)
+                {
+                    hitSeen = true;
+                    Log.Info(HitLine + ": " + targets[i].displayName);
+                    break;
+                }
+            }
+        }
+    }
+}
