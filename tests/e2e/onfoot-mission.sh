@@ -12,11 +12,19 @@ wait_for_window
 wait_for_line "Scene loaded: 3 "
 repeat_until "On foot: playing" 5 key Return
 
-# How long a player holds the key, not a wait for the game: until the game says the gate is ahead, then in reach.
+# nudge KEY: a short step, held across a frame or two.
+nudge() {
+    xdotool keydown "$1"
+    sleep 0.08
+    xdotool keyup "$1"
+}
+
+# How long a player holds the key, not a wait for the game: until the game says the gate is near; then
+# short steps until the player stands still in front of the doorway, and a walk until it is in reach.
 xdotool keydown d
-wait_for_line "Mission: lined up with the gate" 20
+wait_for_line "Mission: near the gate" 20
 xdotool keyup d
-sleep 0.3
+repeat_until "Mission: lined up with the gate" 15 nudge d
 xdotool keydown w
 wait_for_line "Mission: at the gate" 20
 sleep 0.4

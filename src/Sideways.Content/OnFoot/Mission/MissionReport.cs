@@ -9,6 +9,7 @@ namespace Sideways.Content.OnFoot.Mission;
 /// </summary>
 public sealed class MissionReport : Behaviour
 {
+    public const string NearGateLine = "Mission: near the gate";
     public const string LinedUpLine = "Mission: lined up with the gate";
     public const string AtGateLine = "Mission: at the gate";
     public const string GateOpenedLine = "Mission: the gate opened";
@@ -20,6 +21,7 @@ public sealed class MissionReport : Behaviour
     public DoorInteractable? gate;
     public TrainingTarget? target;
 
+    private bool near;
     private bool linedUp;
     private bool atGate;
     private bool opened;
@@ -38,7 +40,15 @@ public sealed class MissionReport : Behaviour
 
         var p = player.transform.position;
         var g = TrainingMission.GatePosition;
-        if (!linedUp && MathF.Abs(p.X - g.X) < 1.2f && p.Z < g.Z)
+        if (!near && p.X > g.X - 4f && p.Z < g.Z)
+        {
+            near = true;
+            Log.Info(NearGateLine);
+        }
+
+        // Standing still in front of the doorway: a walk forward from here meets the door.
+        var v = player.player?.rb?.velocity ?? default;
+        if (near && !linedUp && MathF.Abs(p.X - g.X) < 0.6f && p.Z < g.Z && v.X * v.X + v.Z * v.Z < 0.25f)
         {
             linedUp = true;
             Log.Info(LinedUpLine);
@@ -56,7 +66,7 @@ public sealed class MissionReport : Behaviour
             Log.Info(GateOpenedLine);
         }
 
-        if (opened && !back && p.Z < TrainingMission.HazardCentre.Z + 1f)
+        if (opened && !back && p.Z < TrainingMission.HazardCentre.Z + 2.3f)
         {
             back = true;
             Log.Info(BackAtStartLine);

@@ -32,7 +32,7 @@ public static class TrainingMission
     public static readonly Vector3 CapturePosition = new(28f, 0f, 31f);
     public static readonly Vector3 GatePosition = new(10f, 0f, -26f);
     public static readonly Vector3 HazardCentre = new(-8f, 0f, -30f);
-    public static readonly Vector3 HazardSize = new(4f, 0.06f, 4f);
+    public static readonly Vector3 HazardSize = new(4f, 0.06f, 5f);
     public static readonly Vector3 BarrelRow = new(23f, 0f, -2f);
     public static readonly Vector3 SpawnTargetPosition = new(10f, 0f, -13f);
 
