@@ -36,7 +36,9 @@ public sealed class MissionFoes(MissionLook look)
         {
             p.lifetimeSeconds = 0.9f;
             p.riseMetresPerSecond = 1.4f;
+            p.destroyWhenDone = false;
         });
+        root.AddComponent<PooledObject>(p => p.lifetimeSeconds = 0.9f);
         var canvas = SceneObject.Create("Damage Number Canvas", Vector3.Zero, root.transform);
         canvas.layer = Layers.UI;
         canvas.AddComponent<RectTransform>().Stretch();

@@ -320,7 +320,7 @@ public static class TrainingMission
     {
         var props = new MissionProps(look);
         var loot = new Template("Crate Ammunition", o => armoury.Ammunition(o.transform.position, 30).transform.SetParent(null));
-        (float x, float z)[] crates = [(8f, -8f), (9.2f, -8f), (8.6f, -6.8f), (11f, -5f), (12f, -7f)];
+        (float x, float z)[] crates = [(23f, -17f), (24.2f, -17f), (23.6f, -15.8f), (26f, -14f), (27f, -16f)];
         for (int i = 0; i < crates.Length; i++)
         {
             props.Crate("Crate " + (i + 1), new Vector3(crates[i].x, 0f, crates[i].z), i == 0 ? loot : null);

@@ -20,6 +20,7 @@ public class CheckPoint : Behaviour
     public float updatePeriod = 0.25f;
     public Transform? Player;
 
+    private readonly TextCache texts = new();
     private WaitForSeconds? wait;
     private float waitSeconds = float.NaN;
     private long shownValue = long.MinValue;
@@ -81,9 +82,16 @@ public class CheckPoint : Behaviour
             return;
         }
 
+        if (places != shownDecimals || measureType != shownType)
+        {
+            texts.Clear();
+        }
+
         shownValue = key;
         shownDecimals = places;
         shownType = measureType;
-        text.text = CheckPointDistance.Format(metres, measureType, decimals) ?? text.text;
+
+        // A player walking to and fro sees the same distances again; each text is built once.
+        text.text = texts.Get(key, (value, measureType, places), static s => CheckPointDistance.FormatValue(s.value, s.measureType, s.places));
     }
 }

@@ -48,8 +48,12 @@ public static class CheckPointDistance
             return null;
         }
 
-        return NumberFormat.Invariant(value, Formats[Math.Clamp(decimals, 0, MaxDecimals)]) + Suffix(unit);
+        return FormatValue(value, unit, decimals);
     }
+
+    /// <summary>An already converted value with its decimals and the unit's suffix.</summary>
+    public static string FormatValue(float value, CheckPoint.MeasureType unit, int decimals) =>
+        NumberFormat.Invariant(value, Formats[Math.Clamp(decimals, 0, MaxDecimals)]) + Suffix(unit);
 
     /// <summary>The value scaled to whole units of its last shown decimal, to tell whether the text would change.</summary>
     internal static long Rounded(float value, int decimals)

@@ -23,6 +23,7 @@ public class Compass : Behaviour
     public Template? compassElementIcon;
     public readonly List<CompassElement> compassElements = [];
 
+    private readonly TextCache headings = new(361);
     private int shownHeading = int.MinValue;
 
     static Compass() => EngineState.OnReset(() => instance = null);
@@ -62,12 +63,12 @@ public class Compass : Behaviour
             compass.uvRect = new RectF(CompassBearing.StripOffset(yaw), 0f, 1f, 1f);
         }
 
-        // The heading text is rebuilt only when the whole degree shown changes.
-        int heading = (int)MathF.Round(yaw, MidpointRounding.ToEven);
+        // The heading reads in whole degrees; each of the 361 texts is built once.
+        int heading = (int)MathF.Round(yaw, MidpointRounding.AwayFromZero);
         if (compassText is not null && heading != shownHeading)
         {
             shownHeading = heading;
-            compassText.text = NumberFormat.Invariant(yaw, "F0");
+            compassText.text = headings.Get(heading, heading, static h => NumberFormat.Invariant(h, "F0"));
         }
 
         float stripWidth = compass?.rectTransform.size.X ?? 0f;

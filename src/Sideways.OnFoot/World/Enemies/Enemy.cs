@@ -38,7 +38,10 @@ public class Enemy : Behaviour, IDamageable
     /// <summary>The scatter of damage numbers; tests seed it.</summary>
     public Random random { get; set; } = Random.Shared;
 
-    protected ICombatHud? hud;
+    private ICombatHud? hud;
+    private SceneObject? hudFor;
+
+    private readonly TextCache damageTexts = new(64);
 
     protected override void Start()
     {
@@ -65,7 +68,6 @@ public class Enemy : Behaviour, IDamageable
         }
 
         UI = player?.GetComponent<PlayerMovement>()?.UI;
-        FindHud();
     }
 
     protected override void Update()
@@ -109,7 +111,7 @@ public class Enemy : Behaviour, IDamageable
         }
 
         events.OnDamaged.Invoke();
-        (hud ?? FindHud())?.Hitmarker();
+        Hud?.Hitmarker();
         if (showUI)
         {
             PopUp(damage);
@@ -119,7 +121,7 @@ public class Enemy : Behaviour, IDamageable
     public virtual void Die()
     {
         events.OnDeath.Invoke();
-        if ((hud ?? FindHud()) is { displayEvents: true } h)
+        if (Hud is { displayEvents: true } h)
         {
             h.AddKillfeed(_name);
         }
@@ -127,11 +129,19 @@ public class Enemy : Behaviour, IDamageable
         Destroy(sceneObject);
     }
 
-    /// <summary>The HUD may be built after this enemy started; look once more when it is first needed.</summary>
-    protected ICombatHud? FindHud()
+    /// <summary>What hits and kills are told to: looked up on <see cref="UI"/> again whenever that changes.</summary>
+    protected ICombatHud? Hud
     {
-        hud = CombatHud.On(UI);
-        return hud;
+        get
+        {
+            if (!ReferenceEquals(UI, hudFor) || (hud is null && UI is not null))
+            {
+                hudFor = UI;
+                hud = CombatHud.On(UI);
+            }
+
+            return hud;
+        }
     }
 
     private void PopUp(float damage)
@@ -141,10 +151,11 @@ public class Enemy : Behaviour, IDamageable
             return;
         }
 
-        var popUp = Instantiate(damagePopUp, transform.position, Quaternion.Identity);
+        // Pooled: a steady fight shows many numbers, and each is only on screen for a moment.
+        var popUp = TemplatePool.Spawn(damagePopUp, transform.position, Quaternion.Identity, null);
         if (popUp.transform.childCount > 0 && popUp.transform.GetChild(0).sceneObject.GetComponentInChildren<Text>(true) is { } label)
         {
-            label.text = DamageNumberText.Format(damage);
+            label.text = damageTexts.Get(BitConverter.SingleToInt32Bits(damage), damage, DamageNumberText.Format);
         }
 
         float shift = (float)(random.NextDouble() * 2.0 - 1.0) * xVariation;

@@ -39,7 +39,7 @@ public class TrainingTarget : Enemy
         Invoke(nameof(Revive), timeToRevive);
         healthSlider?.sceneObject.SetActive(false);
         shieldSlider?.sceneObject.SetActive(false);
-        if ((hud ?? FindHud()) is { displayEvents: true } h)
+        if (Hud is { displayEvents: true } h)
         {
             h.AddKillfeed(sceneObject.name);
         }
