@@ -12,14 +12,14 @@ public static class CompassStripTexture
     public const int Width = 1440;
     public const int Height = 48;
 
-    // 5×7 letters, one row of bits per line, for the four cardinal points.
-    private static readonly (char letter, string[] rows)[] Letters =
-    [
-        ('N', ["10001", "11001", "10101", "10011", "10001", "10001", "10001"]),
-        ('E', ["11111", "10000", "11110", "10000", "10000", "10000", "11111"]),
-        ('S', ["01111", "10000", "01110", "00001", "00001", "00001", "11110"]),
-        ('W', ["10001", "10001", "10001", "10101", "10101", "11011", "10001"]),
-    ];
+    /// <summary>5×7 letters, one row of bits per line: N, E, S, W for quarters 0 to 3.</summary>
+    private static string[] Letter(int quarter) => quarter switch
+    {
+        0 => ["10001", "11001", "10101", "10011", "10001", "10001", "10001"],
+        1 => ["11111", "10000", "11110", "10000", "10000", "10000", "11111"],
+        2 => ["01111", "10000", "01110", "00001", "00001", "00001", "11110"],
+        _ => ["10001", "10001", "10001", "10101", "10101", "11011", "10001"],
+    };
 
     public static Texture2D Make()
     {
@@ -36,7 +36,7 @@ public static class CompassStripTexture
             Column(t, x, Height - length, Height - 1, major ? cardinal : tick, major ? 3 : 2);
             if (major)
             {
-                Letter(t, Letters[degrees / 90].rows, x, 4, cardinal);
+                Draw(t, Letter(degrees / 90), x, 4, cardinal);
             }
         }
 
@@ -59,7 +59,7 @@ public static class CompassStripTexture
         }
     }
 
-    private static void Letter(Texture2D t, string[] rows, int centreX, int top, Color c)
+    private static void Draw(Texture2D t, string[] rows, int centreX, int top, Color c)
     {
         const int scale = 3;
         int left = centreX - 5 * scale / 2;

@@ -21,7 +21,8 @@ public static class TrainingMission
     public const string ObjectivesText =
         "Follow the checkpoints on the compass.\nCapture the point in the north-east corner\nto unlock the store.\nBreak the crates, set off the barrels,\nclear the enemies and the targets.\nE uses, G drops the weapon in hand.";
 
-    public static readonly Vector3[] CheckpointPositions =
+    /// <summary>The route's checkpoints in order, on the floor.</summary>
+    public static Vector3[] CheckpointPositions =>
     [
         new(10f, 0f, -20f),
         new(30f, 0f, 14f),

@@ -8,7 +8,6 @@ public static class CheckPointDistance
     /// <summary>More places than a float carries would only show noise.</summary>
     public const int MaxDecimals = 6;
 
-    private static readonly string[] Formats = ["F0", "F1", "F2", "F3", "F4", "F5", "F6"];
 
     /// <summary>The value shown for <paramref name="metres"/> in the unit, and whether the unit is known.</summary>
     public static bool TryConvert(float metres, CheckPoint.MeasureType unit, out float value)
@@ -53,7 +52,18 @@ public static class CheckPointDistance
 
     /// <summary>An already converted value with its decimals and the unit's suffix.</summary>
     public static string FormatValue(float value, CheckPoint.MeasureType unit, int decimals) =>
-        NumberFormat.Invariant(value, Formats[Math.Clamp(decimals, 0, MaxDecimals)]) + Suffix(unit);
+        NumberFormat.Invariant(value, FormatFor(Math.Clamp(decimals, 0, MaxDecimals))) + Suffix(unit);
+
+    private static string FormatFor(int decimals) => decimals switch
+    {
+        0 => "F0",
+        1 => "F1",
+        2 => "F2",
+        3 => "F3",
+        4 => "F4",
+        5 => "F5",
+        _ => "F6",
+    };
 
     /// <summary>The value scaled to whole units of its last shown decimal, to tell whether the text would change.</summary>
     internal static long Rounded(float value, int decimals)
