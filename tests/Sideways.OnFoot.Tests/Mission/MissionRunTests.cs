@@ -163,4 +163,34 @@ public sealed class MissionRunTests
         var again = EngineObject.FindObjectOfType<PlayerMovement>()!;
         Assert.False(again.GetComponent<PlayerStats>()!.isDead);
     }
+
+    [Fact]
+    public void The_gravity_gun_taken_by_swap_drags_a_crate_towards_the_player()
+    {
+        using var r = Run.Load();
+        var wcon = r.player.GetComponent<WeaponController>()!;
+        var held = wcon.weapon;
+        var stand = r.Named<WeaponPickeable>("Gravity Gun Pick Up");
+        r.Teleport(stand.transform.position + new Vector3(0f, 0f, -2f));
+        r.player.xRotation = 20f;
+        r.host.RunFrames(5);
+        Assert.Same(stand, r.player.GetComponent<InteractManager>()!.lookingAt);
+
+        r.Tap(Key.E);
+        Assert.Equal("Gravity Gun", wcon.weapon!._name);
+        Assert.Same(held, stand.weapon);
+
+        // A crate 3 m ahead at eye height is pulled towards the point 5 m out while the trigger is held.
+        var crate = r.Named<Crate>("Crate 4");
+        r.player.xRotation = 0f;
+        var eye = r.player.playerCam!.position;
+        crate.transform.position = eye + new Vector3(0f, 0f, 3f);
+        r.host.RunFrames(40);
+        float before = crate.transform.position.Z;
+        r.mouse.SetButton(MouseButton.Left, true);
+        r.host.RunSeconds(1f);
+        r.mouse.SetButton(MouseButton.Left, false);
+
+        Assert.True(crate.transform.position.Z > before + 1f, "the crate stayed at " + crate.transform.position + " from " + before);
+    }
 }

@@ -20,11 +20,18 @@ public sealed class MissionArmoury
     public readonly Weapon_SO sidearm;
     public readonly Weapon_SO carbine;
 
+    /// <summary>Fires nothing: each shot while the trigger is held drags the crate or barrel aimed at (see <see cref="GravitonWeapon"/>).</summary>
+    public readonly Weapon_SO gravityGun;
+
     public MissionArmoury(MissionLook look)
     {
         this.look = look;
         sidearm = Weapon("Training Sidearm", 0.5f, 0.32f, ShootingMethod.Press, fireRate: 0.25f, damage: 20f, magazine: 12, limited: false, magazines: 0);
         carbine = Weapon("Training Carbine", 0.9f, 0.42f, ShootingMethod.PressAndHold, fireRate: 0.1f, damage: 12.5f, magazine: 30, limited: true, magazines: 3);
+        gravityGun = Weapon("Gravity Gun", 0.7f, 0.5f, ShootingMethod.PressAndHold, fireRate: 0.02f, damage: 0f, magazine: 1, limited: false, magazines: 0);
+        gravityGun.shootStyle = ShootStyle.Custom;
+        gravityGun.infiniteBullets = true;
+        gravityGun.camShakeAmount = 0f;
     }
 
     private Weapon_SO Weapon(string name, float length, float height, ShootingMethod method, float fireRate, float damage, int magazine, bool limited, int magazines) => new()

@@ -75,9 +75,7 @@ public sealed class MissionProps(MissionLook look)
     public Crate Crate(string name, Vector3 floorPoint, Template? loot = null)
     {
         var o = SceneKit.Prop(name, crateMesh, look.crate, floorPoint + new Vector3(0f, CrateSize * 0.5f, 0f), castsShadow: true, collider: PropCollider.Box);
-
-        // A crate is a wooden surface to the feet and to the bullets: it can be stood on, and sounds like wood.
-        o.layer = OnFootLayers.Wood;
+        o.layer = MissionLayers.LooseProps;
         SceneKit.Prop(name + " Band", MeshBuilder.Box(CrateSize + 0.02f, 0.12f, CrateSize + 0.02f), look.crateBand, Vector3.Zero, o.transform);
         return o.AddComponent<Crate>(c =>
         {
@@ -91,7 +89,7 @@ public sealed class MissionProps(MissionLook look)
     public ExplosiveBarrel Barrel(string name, Vector3 floorPoint)
     {
         var o = SceneKit.Prop(name, barrelMesh, look.barrel, floorPoint + new Vector3(0f, BarrelHeight * 0.5f, 0f), castsShadow: true, collider: PropCollider.Cylinder);
-        o.layer = OnFootLayers.Metal;
+        o.layer = MissionLayers.LooseProps;
         SceneKit.Prop(name + " Band Top", band, look.barrelBand, new Vector3(0f, 0.3f, 0f), o.transform);
         SceneKit.Prop(name + " Band Low", band, look.barrelBand, new Vector3(0f, -0.3f, 0f), o.transform);
         return o.AddComponent<ExplosiveBarrel>(b =>

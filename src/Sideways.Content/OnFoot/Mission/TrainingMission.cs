@@ -14,7 +14,7 @@ namespace Sideways.Content.OnFoot.Mission;
 /// The training ground's mission: a route of four checkpoints shown on the compass, a gate whose door swings
 /// away from the player, a capture point that unlocks the store, health and damage power-ups, a burning
 /// floor, crates, a chain of barrels beside three enemies, training targets that stand up again, the
-/// weapons and ammunition to take, and a restart on death.
+/// weapons and ammunition to take (a gravity gun among them, beside the crates), and a restart on death.
 /// </summary>
 public static class TrainingMission
 {
@@ -101,6 +101,21 @@ public static class TrainingMission
         if (root.GetComponent<WeaponStates>() is null)
         {
             root.AddComponent<WeaponStates>();
+        }
+
+        // The gravity gun's shots drag the loose prop aimed at: its custom shot is the graviton's step.
+        if (player.playerCam?.GetComponentInChildren<Camera>(true) is { } view)
+        {
+            var graviton = view.sceneObject.AddComponent<GravitonWeapon>(g =>
+            {
+                g.playerCamera = view.transform;
+                g.maxDistance = 5f;
+                g.hitLayer = new LayerMask(1 << MissionLayers.LooseProps);
+                g.lerpSpeed = 8f;
+            });
+            var drag = new CustomShotMethods { weapon = made.gravityGun };
+            drag.OnShoot.AddListener(graviton.Graviton);
+            wcon.customShot = [.. wcon.customShot, drag];
         }
 
         var droppedWeapon = made.DroppedWeapon;
@@ -208,6 +223,7 @@ public static class TrainingMission
         TrainingGroundScene.Block("Store East", centre + new Vector3(2.5f, 1.5f, 0f), new Vector3(0.3f, 3f, 5f), look.doorFrame, OnFootLayers.Concrete);
         TrainingGroundScene.Block("Store Roof", centre + new Vector3(0f, 3.1f, 0f), new Vector3(5.4f, 0.2f, 5.4f), look.doorFrame, OnFootLayers.Concrete);
         armoury.WeaponOnStand(armoury.carbine, centre + new Vector3(-0.8f, 0f, 1f));
+        armoury.WeaponOnStand(armoury.gravityGun, new Vector3(22.5f, 0f, -12f));
         armoury.Ammunition(centre + new Vector3(1f, 0f, 1f), 60);
         return door;
     }
