@@ -173,7 +173,7 @@ public sealed class Bullet : Behaviour
             Explode();
         }
 
-        TemplatePool.Release(sceneObject);
+        Park();
     }
 
     /// <summary>Removes the projectile without any effect.</summary>
@@ -181,6 +181,18 @@ public sealed class Bullet : Behaviour
     {
         spent = true;
         CancelInvoke("DestroyProjectile");
+        Park();
+    }
+
+    // A falling projectile would keep falling while it waits in the pool: it waits still; the next shot sets its body again.
+    private void Park()
+    {
+        if (GetComponent<RigidBody>() is { isKinematic: false } body)
+        {
+            body.velocity = Vector3.Zero;
+            body.isKinematic = true;
+        }
+
         TemplatePool.Release(sceneObject);
     }
 

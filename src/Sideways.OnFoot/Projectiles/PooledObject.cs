@@ -22,15 +22,41 @@ public sealed class PooledObject : Behaviour
     private ParticleSystem[] particles = [];
     private AudioSource[] sounds = [];
 
+    /// <summary>
+    /// Objects with a rigid body are parked out of the world while pooled rather than switched off: switching a
+    /// body off and on again rebuilds it in the solver, which is the very cost the pool is there to avoid.
+    /// </summary>
+    public bool parksActive { get; private set; }
+
+    /// <summary>Set while the object waits in the pool.</summary>
+    public bool parked { get; internal set; }
+
     protected override void Awake()
     {
         particles = [.. sceneObject.GetComponentsInChildren<ParticleSystem>(true)];
         sounds = [.. sceneObject.GetComponentsInChildren<AudioSource>(true)];
+        parksActive = sceneObject.GetComponentInChildren<Sideways.Engine.Physics.RigidBody>(true) is not null;
+    }
+
+    /// <summary>Silences the object while it waits in the pool.</summary>
+    internal void Park()
+    {
+        parked = true;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            particles[i].Stop(true);
+        }
+
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            sounds[i].Stop();
+        }
     }
 
     /// <summary>Starts the object's life again: timer, particles (with the burst) and its sounds.</summary>
     public void Restart()
     {
+        parked = false;
         remaining = lifetimeSeconds;
         for (int i = 0; i < particles.Length; i++)
         {
@@ -54,7 +80,7 @@ public sealed class PooledObject : Behaviour
 
     protected override void Update()
     {
-        if (lifetimeSeconds <= 0f)
+        if (lifetimeSeconds <= 0f || parked)
         {
             return;
         }

@@ -12,6 +12,9 @@ public static class TemplatePool
 {
     private static readonly Dictionary<Template, Stack<SceneObject>> Free = new();
 
+    private const float ParkingDepthMetres = -10000f;
+    private const float ParkingSpacingMetres = 4f;
+
     static TemplatePool() => EngineState.OnReset(Free.Clear);
 
     /// <summary>An instance of <paramref name="template"/> at the pose, under <paramref name="parent"/>, active and with its effects restarted.</summary>
@@ -29,7 +32,11 @@ public static class TemplatePool
 
                 o.transform.SetParent(parent, false);
                 o.transform.SetPositionAndRotation(position, rotation);
-                o.SetActive(true);
+                if (!o.activeSelf)
+                {
+                    o.SetActive(true);
+                }
+
                 o.GetComponent<PooledObject>()?.Restart();
                 return o;
             }
@@ -50,18 +57,35 @@ public static class TemplatePool
             return;
         }
 
-        if (o.GetComponent<PooledObject>() is not { template: { } template })
+        if (o.GetComponent<PooledObject>() is not { template: { } template } pooled)
         {
             EngineObject.Destroy(o);
             return;
         }
 
-        o.SetActive(false);
-        o.transform.SetParent(null, false);
+        if (pooled.parked)
+        {
+            return;
+        }
+
         if (!Free.TryGetValue(template, out var stack))
         {
             stack = new Stack<SceneObject>(16);
             Free[template] = stack;
+        }
+
+        o.transform.SetParent(null, false);
+        if (pooled.parksActive)
+        {
+            // Far below the world, each in its own spot, so parked bodies never touch anything or each other.
+            int n = stack.Count;
+            o.transform.position = new Vector3((n % 64) * ParkingSpacingMetres, ParkingDepthMetres, (n / 64) * ParkingSpacingMetres);
+            pooled.Park();
+        }
+        else
+        {
+            pooled.parked = true;
+            o.SetActive(false);
         }
 
         stack.Push(o);

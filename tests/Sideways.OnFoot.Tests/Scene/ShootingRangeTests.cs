@@ -96,7 +96,8 @@ public sealed class ShootingRangeTests
         // The caster charges while held and fires on release; the rifle fires at once.
         r.Fire(weaponKey == Key.Digit4 ? 0.9f : 0.05f);
 
-        Assert.Equal(damage, Assert.Single(target.hits), 1);
+        Assert.Equal(1, target.hitCount);
+        Assert.Equal(damage, target.lastDamage, 1);
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public sealed class ShootingRangeTests
 
         r.Fire();
 
-        Assert.Equal([45f], target.hits);
+        Assert.Equal((1, 45f), (target.hitCount, target.lastDamage));
     }
 
     [Fact]
@@ -121,7 +122,8 @@ public sealed class ShootingRangeTests
 
         r.Fire();
 
-        Assert.Equal(20f, Assert.Single(behind.hits), 1);
+        Assert.Equal(1, behind.hitCount);
+        Assert.Equal(20f, behind.lastDamage, 1);
     }
 
     [Fact]
@@ -135,11 +137,11 @@ public sealed class ShootingRangeTests
         r.StandAndLook(Foot(0f), ShootingRange.CrateStack + new Vector3(0f, 0.9f, 0f));
 
         r.Fire();
-        Assert.True(r.host.RunUntil(() => crates.Any(c => c.hits.Count > 0), 120), "the rocket never landed");
+        Assert.True(r.host.RunUntil(() => crates.Any(c => c.hitCount > 0), 120), "the rocket never landed");
         r.host.RunFrames(30);
 
-        Assert.All(crates, c => Assert.Single(c.hits));
-        Assert.All(crates, c => Assert.InRange(c.hits[0], 0.01f, 120f));
+        Assert.All(crates, c => Assert.Equal(1, c.hitCount));
+        Assert.All(crates, c => Assert.InRange(c.lastDamage, 0.01f, 120f));
         Assert.Equal(6, crates.Select((c, i) => Vector3.Distance(c.transform.position, before[i]) > 0.05f).Count(moved => moved));
         Assert.Equal(2, r.weapons.id!.bulletsLeftInMagazine);
     }

@@ -23,6 +23,12 @@ public static class CombatHud
     /// <summary>Canvas units between slot centres.</summary>
     public const float SlotPitch = 150f;
 
+    /// <summary>Canvas units from the centre to each tick of the hit marker, along both axes.</summary>
+    public const float HitmarkerOffset = 30f;
+
+    /// <summary>Canvas units across one tick of the hit marker.</summary>
+    public const float HitmarkerTick = 12f;
+
     /// <summary>Seconds a kill stays listed.</summary>
     public const float KillfeedSeconds = 4f;
 
@@ -121,11 +127,13 @@ public static class CombatHud
     private static Template HitmarkerTemplate(UiKit ui) => new(Hitmarker.ResourceName, o =>
     {
         o.layer = Layers.UI;
-        UiPlace.At(Centre, Vector2.Zero, new Vector2(60f, 60f)).ApplyTo(o.AddComponent<RectTransform>());
+        UiPlace.At(Centre, Vector2.Zero, new Vector2(90f, 90f)).ApplyTo(o.AddComponent<RectTransform>());
         var colour = new Color(1f, 1f, 1f, 0.95f);
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-18f, 18f), (18f, 18f), (-18f, -18f), (18f, -18f)])
+
+        // Out at the corners, clear of the crosshair's arms and of a target's face.
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-HitmarkerOffset, HitmarkerOffset), (HitmarkerOffset, HitmarkerOffset), (-HitmarkerOffset, -HitmarkerOffset), (HitmarkerOffset, -HitmarkerOffset)])
         {
-            ui.Shape(o.transform, "Tick", UiPlace.At(Centre, new Vector2(x, y), new Vector2(9f, 9f)), colour, 2f);
+            ui.Shape(o.transform, "Tick", UiPlace.At(Centre, new Vector2(x, y), new Vector2(HitmarkerTick, HitmarkerTick)), colour, 2f);
         }
 
         o.AddComponent<Hitmarker>(h => h.crosshairSoundEffect = WeaponSounds.HitTick());

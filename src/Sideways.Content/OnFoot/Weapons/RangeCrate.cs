@@ -9,8 +9,11 @@ public sealed class RangeCrate : Behaviour, IDamageable
     public float health = 150f;
     public Template? splinters;
 
-    /// <summary>Every hit taken.</summary>
-    public readonly List<float> hits = [];
+    /// <summary>Hits taken so far.</summary>
+    public int hitCount;
+
+    /// <summary>The damage of the latest hit.</summary>
+    public float lastDamage;
 
     public bool broken { get; private set; }
 
@@ -21,7 +24,8 @@ public sealed class RangeCrate : Behaviour, IDamageable
             return;
         }
 
-        hits.Add(damage);
+        hitCount++;
+        lastDamage = damage;
         health -= damage;
         if (health <= 0f)
         {

@@ -20,8 +20,14 @@ public sealed class RangeTarget : Behaviour, IDamageable
     /// <summary>The part that tips over and jolts (the plate with its weak spot).</summary>
     public Transform? plate;
 
-    /// <summary>Every hit taken, for the range's own tests and the curious.</summary>
-    public readonly List<float> hits = [];
+    /// <summary>Hits taken so far (kept as counts, not a growing list, so a long session allocates nothing).</summary>
+    public int hitCount;
+
+    /// <summary>The damage of the latest hit.</summary>
+    public float lastDamage;
+
+    /// <summary>All the damage taken so far.</summary>
+    public float damageTaken;
 
     private float jolt;
     private float downFor;
@@ -37,7 +43,9 @@ public sealed class RangeTarget : Behaviour, IDamageable
             return;
         }
 
-        hits.Add(damage);
+        hitCount++;
+        lastDamage = damage;
+        damageTaken += damage;
         health -= damage;
         jolt = 1f;
         UIController.instance?.Hitmarker();

@@ -41,8 +41,7 @@ public sealed class WeaponEffects
         {
             SceneKit.Prop("Brass", look.casingMesh, look.brass, Vector3.Zero, o.transform).transform.localRotation = QuaternionMath.Euler(0f, 0f, 90f);
             o.layer = Layers.IgnoreRaycast;
-            o.AddComponent<BoxCollider>(b => b.size = new Vector3(0.025f, 0.012f, 0.012f));
-            o.AddComponent<RigidBody>(b => b.mass = 0.02f);
+            o.AddComponent<CasingMotion>();
             o.AddComponent<PooledObject>(p => p.lifetimeSeconds = 1.5f);
         });
         explosion = new Template("Explosion", o =>

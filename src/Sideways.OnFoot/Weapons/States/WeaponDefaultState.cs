@@ -25,6 +25,7 @@ public sealed class WeaponDefaultState(WeaponStates currentContext, WeaponStateF
     {
         controller = _ctx.controller;
         holdProgress = 0f;
+        noBulletIndicator = 0f;
         holdingEmpty = false;
     }
 
