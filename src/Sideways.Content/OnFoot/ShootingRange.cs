@@ -24,8 +24,8 @@ public static class ShootingRange
     /// <summary>Height of a target plate's centre above the floor: eye height, so a level shot hits it.</summary>
     public const float PlateHeight = 1.75f;
 
-    public static readonly Vector3 ThinWallCentre = FiringLine + new Vector3(5f, 1.3f, 7f);
-    public static readonly Vector3 BehindWallTarget = FiringLine + new Vector3(5f, 0f, 8.5f);
+    public static readonly Vector3 ThinWallCentre = FiringLine + new Vector3(-7f, 1.3f, 12f);
+    public static readonly Vector3 BehindWallTarget = FiringLine + new Vector3(-7f, 0f, 13.5f);
 
     /// <summary>The centre of the bottom row of the crate stack, off to the left of the lane.</summary>
     public static readonly Vector3 CrateStack = FiringLine + new Vector3(-9f, 0f, 6f);

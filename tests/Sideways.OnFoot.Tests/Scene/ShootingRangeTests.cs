@@ -118,7 +118,7 @@ public sealed class ShootingRangeTests
     {
         using var r = Range.Load();
         var behind = r.Target("Behind The Wall");
-        r.StandAndLook(Foot(5f), Bullseye(behind));
+        r.StandAndLook(Foot(ShootingRange.BehindWallTarget.X - ShootingRange.FiringLine.X), Bullseye(behind));
 
         r.Fire();
 
