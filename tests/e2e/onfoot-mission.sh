@@ -55,9 +55,9 @@ shoot 1
 xdotool keydown s
 wait_for_line "Mission: back at the start" 20
 xdotool keyup s
-xdotool keydown a
+xdotool keydown d
 wait_for_line "Mission: the player died" 20
-xdotool keyup a
+xdotool keyup d
 shoot 2
 repeat_until "Scene loaded: 3 " 5 key r
 echo "e2e: opened the gate, hit the target, died on the burning floor and restarted in window $wid" >&2

@@ -32,8 +32,8 @@ public static class TrainingMission
 
     public static readonly Vector3 CapturePosition = new(28f, 0f, 31f);
     public static readonly Vector3 GatePosition = new(10f, 0f, -26f);
-    public static readonly Vector3 HazardCentre = new(-8f, 0f, -30f);
-    public static readonly Vector3 HazardSize = new(4f, 0.06f, 5f);
+    public static readonly Vector3 HazardCentre = new(19f, 0f, -34f);
+    public static readonly Vector3 HazardSize = new(4f, 0.06f, 6f);
     public static readonly Vector3 BarrelRow = new(23f, 0f, -2f);
     public static readonly Vector3 SpawnTargetPosition = new(10f, 0f, -13f);
 
@@ -314,7 +314,7 @@ public static class TrainingMission
         return image;
     }
 
-    /// <summary>A burning floor left of the start: stepping onto it costs more than a full shield and health.</summary>
+    /// <summary>A burning floor in the south-east corner behind the start: stepping onto it costs more than a full shield and health.</summary>
     private static void Hazard(MissionLook look)
     {
         var floor = SceneKit.Prop("Burning Floor", MeshBuilder.Box(HazardSize), look.hazard, HazardCentre + new Vector3(0f, 0.03f, 0f));
