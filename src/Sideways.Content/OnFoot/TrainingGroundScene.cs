@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideways.Content.Kits.Scene;
+using Sideways.Content.OnFoot.Mission;
 using Sideways.Engine;
 using Sideways.Engine.Audio;
 using Sideways.Engine.Physics;
@@ -46,6 +47,7 @@ public static class TrainingGroundScene
     {
         OnFootLayers.Register();
         Weapons.CombatHud.RegisterResources();
+        TrainingMission.Register();
         SceneRegistry.Register(BuildIndex, Name, Build);
     }
 
@@ -76,6 +78,7 @@ public static class TrainingGroundScene
         }).sceneObject.AddComponent<SoundManager>();
         var hud = OnFootHud.Build(player);
         ShootingRange.Build(palette, Weapons.OnFootArsenal.Equip(player, hud, mixer.masterGroup));
+        TrainingMission.Build(player);
         player.sceneObject.AddComponent<TrainingGroundReport>(r => r.player = player);
         var pause = OnFootPauseMenu.Build(mixer);
         OnFootMainMenu.Build(hud, player, pause);
