@@ -115,9 +115,14 @@ public sealed class Crosshair : Behaviour, IImmediateGui
         }
     }
 
-    /// <summary>Whether the crosshair is drawn this frame: not for a dead player, nor while aiming when aiming hides it.</summary>
+    /// <summary>
+    /// Whether the crosshair is drawn this frame: not for a dead player, nor while aiming when aiming hides it,
+    /// nor behind a menu (it is drawn over every canvas, so it would sit on the menu's buttons).
+    /// </summary>
     public bool Visible =>
         stats is not { isDead: true }
+        && stats is not { controllable: false }
+        && !PauseMenu.isPaused
         && !(weaponController is { removeCrosshairOnAiming: true, isAiming: true, hasWeapon: true });
 
     public void OnGUI(ImmediateGuiPass pass)

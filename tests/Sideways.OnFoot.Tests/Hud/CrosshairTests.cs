@@ -56,11 +56,12 @@ public sealed class CrosshairTests
     }
 
     [Theory]
-    [InlineData(true, false, false, 0)]
-    [InlineData(false, true, true, 0)]
-    [InlineData(false, true, false, 4)]
-    [InlineData(false, false, false, 4)]
-    public void A_dead_player_or_an_aim_that_hides_it_shows_no_crosshair(bool dead, bool aiming, bool hideOnAim, int arms)
+    [InlineData(true, false, false, true, 0)]
+    [InlineData(false, true, true, true, 0)]
+    [InlineData(false, true, false, true, 4)]
+    [InlineData(false, false, false, true, 4)]
+    [InlineData(false, false, false, false, 0)] // behind a menu (the player holds no control): it would sit on the buttons
+    public void A_dead_player_a_menu_or_an_aim_that_hides_it_shows_no_crosshair(bool dead, bool aiming, bool hideOnAim, bool controllable, int arms)
     {
         using var rig = WeaponRig.Start(configure: c => c.removeCrosshairOnAiming = hideOnAim, weapons: WeaponRig.Rifle());
         var stats = rig.player.AddComponent<PlayerStats>();
@@ -71,6 +72,7 @@ public sealed class CrosshairTests
         });
         rig.host.RunFrames(1);
         stats.isDead = dead;
+        stats.controllable = controllable;
         rig.controller.isAiming = aiming;
 
         Assert.Equal(arms, Draw().Count);
