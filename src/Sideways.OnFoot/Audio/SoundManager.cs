@@ -1,4 +1,3 @@
-using System.Collections;
 using Sideways.Engine;
 using Sideways.Engine.Audio;
 
@@ -18,6 +17,8 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>The source every one-shot plays on.</summary>
     public AudioSource? source { get; private set; }
+
+    private readonly List<PendingSound> pending = new(16);
 
     /// <summary>Where pitch variation comes from; tests seed it.</summary>
     public Random random { get; set; } = Random.Shared;
@@ -52,21 +53,42 @@ public sealed class SoundManager : Behaviour
             return;
         }
 
-        StartCoroutine(Play(clip, delay, pitch, spatialBlend));
+        // A queue of plain entries rather than a routine per sound: a weapon firing ten times a second would
+        // otherwise allocate a routine on every shot.
+        double due = Time.time + (delay > 0f && float.IsFinite(delay) ? delay : 0f);
+        pending.Add(new PendingSound(clip, due, Time.frameCount + 1, pitch, spatialBlend));
     }
 
-    private IEnumerator Play(AudioClip clip, float delay, float pitch, float spatialBlend)
+    protected override void Update()
     {
-        yield return delay > 0f ? Wait.Seconds(delay) : Wait.NextFrame;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var sound = pending[i];
+            if (Time.frameCount < sound.notBeforeFrame || Time.time < sound.dueAt)
+            {
+                continue;
+            }
+
+            pending.RemoveAt(i--);
+            Play(sound);
+        }
+    }
+
+    // As a routine stops with its object, sounds waiting when the manager is switched off are dropped.
+    protected override void OnDisable() => pending.Clear();
+
+    private void Play(PendingSound sound)
+    {
         if (source is null)
         {
-            yield break;
+            return;
         }
 
-        float spread = float.IsFinite(pitch) ? MathF.Abs(pitch) : 0f;
-        source.spatialBlend = spatialBlend;
+        float spread = float.IsFinite(sound.pitch) ? MathF.Abs(sound.pitch) : 0f;
+        source.spatialBlend = sound.spatialBlend;
         source.pitch = 1f + ((float)random.NextDouble() * 2f - 1f) * spread;
-        source.PlayOneShot(clip);
-        yield return Wait.NextFrame;
+        source.PlayOneShot(sound.clip);
     }
+
+    private readonly record struct PendingSound(AudioClip clip, double dueAt, int notBeforeFrame, float pitch, float spatialBlend);
 }

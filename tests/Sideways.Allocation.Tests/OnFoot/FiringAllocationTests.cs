@@ -25,10 +25,10 @@ public class FiringAllocationTests
         EngineObject.FindObjectOfType<PlayGate>()!.Begin();
         host.RunSeconds(1f);
 
-        // The sound manager plays each one-shot through a routine of its own; the shot itself is what is
-        // measured here. A deep magazine keeps reloads (a routine each) out of the window; its counts stay
-        // within the HUD's cached numbers.
-        weapons.weapon!.audioSFX.firing = null;
+        // The firing sound plays through the sound manager on every shot, so it is measured too. A deep
+        // magazine keeps reloads (a routine each) out of the window; its counts stay within the HUD's cached
+        // numbers.
+        Assert.NotNull(weapons.weapon!.audioSFX.firing);
         weapons.id!.magazineSize = 999;
         weapons.id.bulletsLeftInMagazine = 999;
 
