@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideways.City.Missions;
+using Sideways.City.Services;
 using Sideways.Engine;
 using Sideways.Engine.Physics;
 using Sideways.Vehicles.Control;
@@ -34,6 +35,11 @@ public sealed class TaxiFitter : Behaviour
         var body = car.GetComponent<BoxCollider>();
         var size = body?.size ?? new Vector3(1.8f, 0.7f, 4.3f);
         var centre = body?.center ?? new Vector3(0f, 0.6f, 0f);
+        if (car.GetComponent<FuelScript>() is null)
+        {
+            car.sceneObject.AddComponent<FuelScript>();
+        }
+
         var sensor = SceneObject.Create(SensorName, Vector3.Zero, car.transform);
         sensor.tag = Car.BodyTag;
         sensor.layer = CityLayers.TaxiSensor;

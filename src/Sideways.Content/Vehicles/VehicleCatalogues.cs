@@ -12,6 +12,7 @@ public static class VehicleCatalogues
     public static void Register()
     {
         Resources.Register(Sideways.Vehicles.Package.Settings.Vexa_Settings.ResourceName, HandlingPresets.BuildSettings);
+        Resources.Register(Brask_Ads.ResourceName, () => new Brask_Ads { adMobAdsEnabled = false });
         Resources.Register(Brask_Settings.ResourceName, () => new Brask_Settings
         {
             crashedAudioClips = Sounds.SoundLibrary.Crashes,
