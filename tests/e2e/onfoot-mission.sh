@@ -38,19 +38,20 @@ fire() {
     xdotool mouseup 1
 }
 
-# shoot N: F12 held across frames, then waits (up to ~10 s) for the numbered picture to be written.
+# shoot NAME: F12 held across frames (a picture a frame, so one or more are written); the first picture
+# of this hold is kept as NAME.png, whatever number it got.
 shoot() {
+    n=$(( $(ls "$shots" | grep -c '^shot-') + 1 ))
     xdotool keydown F12
     sleep 0.2
     xdotool keyup F12
-    i=0
-    while [ ! -s "$shots/shot-$1.png" ] && [ $i -lt 100 ]; do sleep 0.1; i=$((i + 1)); done
-    [ -s "$shots/shot-$1.png" ] || fail "the picture shot-$1.png was never written"
+    wait_for_line "shot-$n.png" 10
+    cp "$shots/shot-$n.png" "$shots/$1.png"
 }
 
 # The target stands in line with the gate; the sidearm fires once per press.
 repeat_until "Mission: a target was hit" 8 fire
-shoot 1
+shoot hit
 
 xdotool keydown s
 wait_for_line "Mission: back at the start" 20
@@ -58,7 +59,7 @@ xdotool keyup s
 xdotool keydown d
 wait_for_line "Mission: the player died" 20
 xdotool keyup d
-shoot 2
+shoot dead
 repeat_until "Scene loaded: 3 " 5 key r
 echo "e2e: opened the gate, hit the target, died on the burning floor and restarted in window $wid" >&2
 kill "$game" 2>/dev/null
