@@ -210,11 +210,13 @@ public sealed class PlayerStats : Behaviour, IDamageable
         if (numericHealthDisplay)
         {
             // Text is rebuilt only when the whole number shown changes, so a steady frame builds no string.
-            int shownHealth = (int)MathF.Round(health, MidpointRounding.AwayFromZero);
+            // A killing blow can take health below zero; the player is shown none, not a debt.
+            float healthShown = MathF.Max(0f, health);
+            int shownHealth = (int)MathF.Round(healthShown, MidpointRounding.AwayFromZero);
             if (healthTextDisplay is not null && shownHealth != lastHealthShown)
             {
                 lastHealthShown = shownHealth;
-                healthTextDisplay.text = NumberFormat.Invariant(health, "F0");
+                healthTextDisplay.text = NumberFormat.Invariant(healthShown, "F0");
             }
 
             int shownShield = (int)MathF.Round(shield, MidpointRounding.AwayFromZero);

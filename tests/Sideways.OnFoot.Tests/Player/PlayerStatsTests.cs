@@ -123,16 +123,18 @@ public sealed class PlayerStatsTests
         Assert.Equal((100f, 50f, 0), (rig.stats.health, rig.stats.shield, damages));
     }
 
-    [Fact]
-    public void The_numeric_label_shows_whole_points()
+    [Theory]
+    [InlineData(57.6f, "58")]
+    [InlineData(-10f, "0")] // a killing blow takes health below zero; the label never shows a negative
+    public void The_numeric_label_shows_whole_points_and_never_less_than_none(float health, string shown)
     {
         using var rig = Started();
         var label = new SceneObject("Health Text").AddComponent<Text>();
         rig.stats.healthTextDisplay = label;
-        rig.stats.health = 57.6f;
+        rig.stats.health = health;
 
         rig.host.RunFrames(1);
 
-        Assert.Equal("58", label.text);
+        Assert.Equal(shown, label.text);
     }
 }
