@@ -8,6 +8,7 @@ using Sideways.Engine;
 using Sideways.Racing.Hud;
 using Sideways.Racing.Race;
 using Xunit.Abstractions;
+using static Sideways.Desktop.Tests.EndToEnd.UiLookup;
 
 namespace Sideways.Desktop.Tests.Arena;
 
@@ -100,7 +101,4 @@ public partial class ArenaEngineSoundWindowTests(ITestOutputHelper output)
         host.RunFrames(1);
         return (Centre("Quit Button"), garageQuit);
     }
-
-    private static Vector2 Centre(string name) =>
-        SceneObject.Find(name)!.GetComponent<Sideways.Engine.UI.RectTransform>()!.screenRect.center;
 }

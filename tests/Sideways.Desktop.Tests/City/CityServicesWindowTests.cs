@@ -8,6 +8,7 @@ using Sideways.Engine.UI;
 using Sideways.Racing.Effects;
 using Sideways.Racing.Race;
 using Xunit.Abstractions;
+using static Sideways.Desktop.Tests.EndToEnd.UiLookup;
 
 namespace Sideways.Desktop.Tests.City;
 
@@ -129,9 +130,6 @@ public class CityServicesWindowTests(ITestOutputHelper output)
         var garageQuit = Centre("Quit");
         return [fuel, slider, buy, reward, pauseQuit, garageQuit];
     }
-
-    private static Vector2 Centre(string name) =>
-        SceneObject.Find(name)!.GetComponent<RectTransform>()!.screenRect.center;
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {

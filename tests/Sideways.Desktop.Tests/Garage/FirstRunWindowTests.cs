@@ -8,6 +8,7 @@ using Sideways.Engine.UI;
 using Sideways.Racing.Effects;
 using Sideways.Racing.Race;
 using Xunit.Abstractions;
+using static Sideways.Desktop.Tests.EndToEnd.UiLookup;
 
 namespace Sideways.Desktop.Tests.Garage;
 
@@ -142,8 +143,6 @@ public class FirstRunWindowTests(ITestOutputHelper output)
         host.RunFrames(2);
         return [.. ((string[])["Resume Button", "Restart Pause Button", "Options Button", "Quit To Garage Button"]).Select(n => (n, Rect(n)))];
     }
-
-    private static RectF Rect(string name) => SceneObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
 
     private static (int r, int g, int b) Pixel(PngImage image, Vector2 at)
     {

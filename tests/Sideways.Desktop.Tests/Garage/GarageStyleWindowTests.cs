@@ -9,6 +9,7 @@ using Sideways.Racing.Effects;
 using Sideways.Racing.Garage;
 using Sideways.Racing.Modifications;
 using Xunit.Abstractions;
+using static Sideways.Desktop.Tests.EndToEnd.UiLookup;
 
 namespace Sideways.Desktop.Tests.Garage;
 
@@ -141,10 +142,6 @@ public class GarageStyleWindowTests(ITestOutputHelper output)
         var carArea = new RectF(panel.xMax + 20f, 180f, Width - panel.xMax - 260f, 420f);
         return ([modify, style, swatch, tab, gt, wing, drive, scene, online, alone], carArea);
     }
-
-    private static void Click(string name) => SceneObject.Find(name)!.GetComponent<Button>()!.onClick.Invoke();
-
-    private static Vector2 Centre(string name) => SceneObject.Find(name)!.GetComponent<RectTransform>()!.screenRect.center;
 
     private string Run(string command, Dictionary<string, string> environment)
     {

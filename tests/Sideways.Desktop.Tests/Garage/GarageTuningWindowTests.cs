@@ -10,6 +10,7 @@ using Sideways.Racing.Garage;
 using Sideways.Racing.Race;
 using Sideways.Vehicles.Control;
 using Xunit.Abstractions;
+using static Sideways.Desktop.Tests.EndToEnd.UiLookup;
 
 namespace Sideways.Desktop.Tests.Garage;
 
@@ -133,12 +134,6 @@ public class GarageTuningWindowTests(ITestOutputHelper output)
         var panel = new RectF(title.x, title.y + title.height, title.width, 20f);
         return ([modify, buy, tuning, front, rear, quit], panel);
     }
-
-    private static void Click(string name) => SceneObject.Find(name)!.GetComponent<Button>()!.onClick.Invoke();
-
-    private static RectF Rect(string name) => SceneObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
-
-    private static Vector2 Centre(string name) => Rect(name).center;
 
     private static Vector2 AlongSlider(string name)
     {

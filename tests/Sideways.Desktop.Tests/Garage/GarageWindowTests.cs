@@ -10,6 +10,7 @@ using Sideways.Racing.Garage;
 using Sideways.Racing.Hud;
 using Sideways.Racing.Race;
 using Xunit.Abstractions;
+using static Sideways.Desktop.Tests.EndToEnd.UiLookup;
 
 namespace Sideways.Desktop.Tests.Garage;
 
@@ -137,9 +138,6 @@ public class GarageWindowTests(ITestOutputHelper output)
             Assert.False(rect.Contains(point), where + " has '" + selectable.sceneObject.name + "' under the result screen's quit");
         }
     }
-
-    private static Vector2 Centre(string name) =>
-        SceneObject.Find(name)!.GetComponent<RectTransform>()!.screenRect.center;
 
     private void Shot(string game, string profile, string png, Dictionary<string, string> environment) =>
         Run(game + " --scene 0 --width 1280 --height 720 --frames 90 --profile " + profile + " --shot " + png, environment);

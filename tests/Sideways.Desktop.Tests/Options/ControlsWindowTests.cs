@@ -10,6 +10,7 @@ using Sideways.Racing.Garage;
 using Sideways.Racing.Hud;
 using Sideways.Racing.Race;
 using Xunit.Abstractions;
+using static Sideways.Desktop.Tests.EndToEnd.UiLookup;
 
 namespace Sideways.Desktop.Tests.Options;
 
@@ -105,9 +106,6 @@ public partial class ControlsWindowTests(ITestOutputHelper output)
         host.RunFrames(1);
         return ([options, controls, throttle, quit], Centre("Quit Button"), quit);
     }
-
-    private static Vector2 Centre(string name) =>
-        SceneObject.Find(name)!.GetComponent<Sideways.Engine.UI.RectTransform>()!.screenRect.center;
 
     private string Run(string command, Dictionary<string, string> environment)
     {
