@@ -175,26 +175,7 @@ internal sealed partial class PhysicsScene
         var start = origin.ToJ();
         var dir = queryDirection.ToJ();
         bool found = world.DynamicTree.SweepCastSphere(radius, start, dir, max, sweepPre, acceptAnySweepHit, out var proxy, out _, out var pointB, out var normal, out float lambda);
-        if (!found || OwnedShape.OwnerOf(proxy) is not { } collider)
-        {
-            return false;
-        }
-
-        // The solver's sweep normal points from the sphere into the surface; ours faces the caster.
-        var n = SafeNormal(-normal.ToNumerics(), -queryDirection);
-        if (Vector3.Dot(n, queryDirection) > 0f)
-        {
-            n = -n;
-        }
-
-        hit = new RaycastHit
-        {
-            point = pointB.ToNumerics(),
-            normal = n,
-            distance = lambda,
-            collider = collider,
-        };
-        return true;
+        return FinishSweep(found, proxy, pointB, normal, lambda, out hit);
     }
 
     /// <summary>Colliders touching a sphere, each once, into a list or an array (whichever is given).</summary>
