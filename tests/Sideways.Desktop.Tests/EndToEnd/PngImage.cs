@@ -73,6 +73,25 @@ internal sealed class PngImage
         return new PngImage(width, height, channels, Unfilter(raw, width, height, channels));
     }
 
+    /// <summary>Pixels in the box from (<paramref name="x0"/>, <paramref name="y0"/>) up to but not including (<paramref name="x1"/>, <paramref name="y1"/>) whose red, green and blue match.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * width + x) * channels;
+                if (match(pixels[i], pixels[i + 1], pixels[i + 2]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

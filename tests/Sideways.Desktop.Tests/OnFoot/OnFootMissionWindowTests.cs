@@ -27,39 +27,21 @@ public class OnFootMissionWindowTests(ITestOutputHelper output)
             // The hit: the compass strip top centre with the checkpoint's cyan mark, the next checkpoint's distance
             // in cyan top left, and over the target its blue and red-orange bars with the white damage number.
             var hit = PngImage.Read(Path.Combine(shots, "hit.png"));
-            Assert.True(Count(hit, 390, 18, 890, 56, (r, g, b) => r < 60 && g < 75 && b is > 55 and < 95) > 5000, "no compass strip");
-            Assert.True(Count(hit, 390, 24, 890, 48, (r, g, b) => r < 140 && g > 180 && b > 200) > 20, "no checkpoint mark on the compass");
-            Assert.True(Count(hit, 30, 95, 250, 125, (r, g, b) => r < 140 && g > 180 && b > 200) > 40, "no checkpoint distance");
-            Assert.True(Count(hit, 480, 260, 800, 400, (r, g, b) => r > 200 && g is > 70 and < 140 && b < 90) > 10, "no health bar over the target");
-            Assert.True(Count(hit, 480, 260, 800, 340, (r, g, b) => r > 235 && g > 235 && b > 235) > 15, "no damage number over the target");
+            Assert.True(hit.Count(390, 18, 890, 56, (r, g, b) => r < 60 && g < 75 && b is > 55 and < 95) > 5000, "no compass strip");
+            Assert.True(hit.Count(390, 24, 890, 48, (r, g, b) => r < 140 && g > 180 && b > 200) > 20, "no checkpoint mark on the compass");
+            Assert.True(hit.Count(30, 95, 250, 125, (r, g, b) => r < 140 && g > 180 && b > 200) > 40, "no checkpoint distance");
+            Assert.True(hit.Count(480, 260, 800, 400, (r, g, b) => r > 200 && g is > 70 and < 140 && b < 90) > 10, "no health bar over the target");
+            Assert.True(hit.Count(480, 260, 800, 340, (r, g, b) => r > 235 && g > 235 && b > 235) > 15, "no damage number over the target");
 
             // Dead: the notice across the middle of the screen.
             var dead = PngImage.Read(Path.Combine(shots, "dead.png"));
-            Assert.True(Count(dead, 440, 265, 840, 295, (r, g, b) => r > 220 && g > 220 && b > 220) > 200, "no death notice");
+            Assert.True(dead.Count(440, 265, 840, 295, (r, g, b) => r > 220 && g > 220 && b > 220) > 200, "no death notice");
             Keep(shots);
         }
         finally
         {
             Directory.Delete(work, recursive: true);
         }
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                int i = (y * image.width + x) * image.channels;
-                if (match(image.pixels[i], image.pixels[i + 1], image.pixels[i + 2]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 
     private static void Keep(string shots)

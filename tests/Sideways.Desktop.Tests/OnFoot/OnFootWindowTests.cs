@@ -23,10 +23,10 @@ public class OnFootWindowTests(ITestOutputHelper output)
             // health bar and the blue shield bar bottom left.
             var image = PngImage.Read(shot);
             Assert.Equal((1280, 720), (image.width, image.height));
-            Assert.True(Count(image, 0, 0, 1280, 120, (r, g, b) => b > r + 40 && b > 150) > 50000, "no sky at the top");
-            Assert.True(Count(image, 630, 342, 650, 356, (r, g, b) => r > 200 && g > 200 && b > 200) >= 4, "no crosshair");
-            Assert.True(Count(image, 60, 620, 180, 640, (r, g, b) => r > 200 && g is > 70 and < 150 && b < 100) > 200, "no health bar");
-            Assert.True(Count(image, 60, 640, 180, 670, (r, g, b) => b > 200 && r < 120) > 200, "no shield bar");
+            Assert.True(image.Count(0, 0, 1280, 120, (r, g, b) => b > r + 40 && b > 150) > 50000, "no sky at the top");
+            Assert.True(image.Count(630, 342, 650, 356, (r, g, b) => r > 200 && g > 200 && b > 200) >= 4, "no crosshair");
+            Assert.True(image.Count(60, 620, 180, 640, (r, g, b) => r > 200 && g is > 70 and < 150 && b < 100) > 200, "no health bar");
+            Assert.True(image.Count(60, 640, 180, 670, (r, g, b) => b > 200 && r < 120) > 200, "no shield bar");
             Keep(shot);
         }
         finally
@@ -66,24 +66,6 @@ public class OnFootWindowTests(ITestOutputHelper output)
         var result = XvfbTools.Run("xvfb-run", "-a -s \"-screen 0 1280x720x24\" sh " + script + " " + profile + " " + shot + extra + " " + game, 180, XvfbTools.GameEnvironment(work));
         output.WriteLine(result.Item2);
         return result;
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                int i = (y * image.width + x) * image.channels;
-                if (match(image.pixels[i], image.pixels[i + 1], image.pixels[i + 2]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 
     private static void Keep(string shot)

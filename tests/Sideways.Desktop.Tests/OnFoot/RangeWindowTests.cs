@@ -51,7 +51,7 @@ public class RangeWindowTests(ITestOutputHelper output)
             var rest = PngImage.Read(final);
 
             // The rifle in the lower right: its dark gunmetal body.
-            Assert.All(firing, f => Assert.True(Count(f.image, 820, 480, 1000, 700, Dark) > 3000, "no weapon in view in " + f.path));
+            Assert.All(firing, f => Assert.True(f.image.Count(820, 480, 1000, 700, Dark) > 3000, "no weapon in view in " + f.path));
 
             // The crosshair's right arm reaches further out while firing than at rest: red on the target, white
             // once the recoil has lifted it off (the target's face ends 12 px out, short of a spread arm).
@@ -116,28 +116,10 @@ public class RangeWindowTests(ITestOutputHelper output)
         {
             int cx = CentreX + dx * TickOffset;
             int cy = CentreY + dy * TickOffset;
-            n += Count(image, cx - 6, cy - 6, cx + 6, cy + 6, White);
+            n += image.Count(cx - 6, cy - 6, cx + 6, cy + 6, White);
         }
 
         return n;
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                int i = (y * image.width + x) * image.channels;
-                if (match(image.pixels[i], image.pixels[i + 1], image.pixels[i + 2]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 
     private static void Keep(string shot, string name)
