@@ -87,7 +87,8 @@ public static class DriftArenaScene
     {
         SceneKit.Prop("Grass", MeshBuilder.Plane(600f, 600f, 4), palette.arenaGrass, new Vector3(0f, -0.02f, 0f));
         SceneObject.Create("Ground", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>(b => b.size = new Vector3(600f, 1f, 600f));
-        SceneKit.Prop("Tarmac", MeshBuilder.Plane(HalfSize * 2f, HalfSize * 2f, 8), palette.arenaTarmac, Vector3.Zero);
+        // Cells of 4 m: the night's lamps and headlights light the tarmac per vertex below the high level.
+        SceneKit.Prop("Tarmac", MeshBuilder.Plane(HalfSize * 2f, HalfSize * 2f, 45), palette.arenaTarmac, Vector3.Zero);
     }
 
     /// <summary>A start box, a centre circle of dashes and two figure-eight rings to drift around.</summary>

@@ -12,17 +12,21 @@ internal static class ShowroomStage
     /// <summary>Top of the turntable, where the cars stand.</summary>
     public const float DeckHeightM = 0.16f;
 
+    private const float RoomCellMetres = 2.5f;
+
     public static void Build(Palette palette)
     {
         Atmospheres.Showroom.Apply();
         SceneKit.PointLight("Warm Fill", new Vector3(-5f, 5f, -4f), new Color(1f, 0.78f, 0.5f), 1.2f, 16f);
         SceneKit.PointLight("Cool Rim", new Vector3(5f, 4f, 6f), new Color(0.55f, 0.7f, 1f), 1.1f, 14f);
 
-        SceneKit.Prop("Floor", MeshBuilder.Plane(60f, 60f, 2), palette.showroomFloor, Vector3.Zero);
-        SceneKit.Prop("Back Wall", MeshBuilder.Box(40f, 12f, 0.5f), palette.showroomBackWall, new Vector3(0f, 6f, 14f));
-        SceneKit.Prop("Left Wall", MeshBuilder.Box(0.5f, 12f, 40f), palette.showroomWall, new Vector3(-16f, 6f, 0f));
-        SceneKit.Prop("Right Wall", MeshBuilder.Box(0.5f, 12f, 40f), palette.showroomWall, new Vector3(16f, 6f, 0f));
-        SceneKit.Prop("Front Wall", MeshBuilder.Box(40f, 12f, 0.5f), palette.showroomWall, new Vector3(0f, 6f, -16f));
+        // Floor and walls are fine grids so the two lamps can light them per vertex: below the high level
+        // that spares every pixel of the room the light sums, and the pools still fall off smoothly.
+        SceneKit.Prop("Floor", MeshBuilder.Plane(60f, 60f, 24), palette.showroomFloor, Vector3.Zero);
+        SceneKit.Prop("Back Wall", MeshBuilder.GridBox(new Vector3(40f, 12f, 0.5f), RoomCellMetres), palette.showroomBackWall, new Vector3(0f, 6f, 14f));
+        SceneKit.Prop("Left Wall", MeshBuilder.GridBox(new Vector3(0.5f, 12f, 40f), RoomCellMetres), palette.showroomWall, new Vector3(-16f, 6f, 0f));
+        SceneKit.Prop("Right Wall", MeshBuilder.GridBox(new Vector3(0.5f, 12f, 40f), RoomCellMetres), palette.showroomWall, new Vector3(16f, 6f, 0f));
+        SceneKit.Prop("Front Wall", MeshBuilder.GridBox(new Vector3(40f, 12f, 0.5f), RoomCellMetres), palette.showroomWall, new Vector3(0f, 6f, -16f));
 
         SceneKit.Prop("Turntable Base", MeshBuilder.Cylinder(3.6f, 0.1f, 64), palette.trim, new Vector3(0f, 0.05f, 0f));
         SceneKit.Prop("Turntable Rim", MeshBuilder.Cylinder(3.45f, 0.04f, 64), palette.turntableRim, new Vector3(0f, 0.12f, 0f));

@@ -60,7 +60,26 @@ internal sealed unsafe class MeshCache : IDisposable
             Raylib.UploadMesh(ref submeshes[s], false);
         }
 
-        return new GpuMesh(mesh.version, submeshes);
+        return new GpuMesh(mesh.version, submeshes, LongestEdge(mesh));
+    }
+
+    private static float LongestEdge(EngineMesh mesh)
+    {
+        var v = mesh.vertices;
+        float longest = 0f;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            var t = mesh.GetTriangles(s);
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                var a = v[t[i]];
+                var b = v[t[i + 1]];
+                var c = v[t[i + 2]];
+                longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+            }
+        }
+
+        return MathF.Sqrt(longest);
     }
 
     private static Raylib_cs.Mesh BuildIndexed(EngineMesh mesh, int[] triangles)

@@ -216,6 +216,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         lighting.Gather(eye, cull, quality.pixelLights);
         if (shader.isValid)
         {
+            shader.perPixel = quality.perPixelSun;
             shader.SetScene(lighting);
             shader.SetSunShadow(sunShadowOn, sunShadowOn ? GlMatrices.ToRaylib(sunShadow.clipFromWorld) : Matrix4x4.Identity, sunShadow.size, 0.0015f);
         }
@@ -273,14 +274,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
                 var surface = renderer.MaterialFor(s);
                 int lights = surface.unlit ? 0 : lighting.MaskFor(bounds.center, radius);
+                lighting.Split(lights, gpu.longestEdgeMetres * LargestScale(model), quality.perPixelSun, out int pixelLights, out int vertexLights);
                 if (surface.isTransparent)
                 {
-                    transparent.Add(new TransparentDraw(renderer, s, distanceSquared, lights));
+                    transparent.Add(new TransparentDraw(renderer, s, distanceSquared, pixelLights, vertexLights));
                     continue;
                 }
 
                 long step = (long)(MathF.Sqrt(distanceSquared) / SortStepMetres);
-                opaque.Add(new OpaqueDraw(gpu.submeshes[s], surface, model, (step << 32) | (uint)(i * 8 + Math.Min(s, 7)), lights));
+                opaque.Add(new OpaqueDraw(gpu.submeshes[s], surface, model, (step << 32) | (uint)(i * 8 + Math.Min(s, 7)), pixelLights, vertexLights));
             }
         }
 
@@ -288,11 +290,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < opaque.Count; i++)
         {
             var draw = opaque[i];
-            DrawSubmesh(draw.mesh, draw.surface, draw.model, draw.lights);
+            DrawSubmesh(draw.mesh, draw.surface, draw.model, draw.pixelLights, draw.vertexLights);
         }
     }
 
-    private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model, int lights)
+    private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model, int pixelLights, int vertexLights)
     {
         material.Maps[0].Color = RaylibColors.ToRaylib(surface.color);
         material.Maps[0].Texture = textures.Get(surface.mainTexture);
@@ -300,14 +302,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             var e = surface.emissionColor;
             var scale = surface.mainTexture is null ? Vector2.Zero : surface.textureScale;
-            if (scale.X == 0f && surface.mainTexture is not null)
-            {
-                // A zero scale is the shader's "no texture"; a textured surface keeps a sliver of it.
-                scale.X = float.Epsilon;
-            }
-
-            shader.SetSurface(new Vector3(e.r, e.g, e.b), surface.unlit, scale);
-            shader.SetDrawLights(lights);
+            material.Shader = shader.Prepare(surface.mainTexture is not null, surface.unlit, pixelLights, vertexLights, new Vector3(e.r, e.g, e.b), scale);
         }
 
         Raylib.DrawMesh(mesh, material, GlMatrices.ToRaylib(model));
@@ -330,7 +325,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var surface = draw.renderer.MaterialFor(draw.submesh);
             var gpu = meshes.Get(draw.renderer.mesh!);
             Raylib.BeginBlendMode(surface.renderMode == MaterialRenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawSubmesh(gpu.submeshes[draw.submesh], surface, draw.renderer.transform.localToWorldMatrix, draw.lights);
+            DrawSubmesh(gpu.submeshes[draw.submesh], surface, draw.renderer.transform.localToWorldMatrix, draw.pixelLights, draw.vertexLights);
             Raylib.EndBlendMode();
         }
 
@@ -519,7 +514,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         shader.Dispose();
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared, int lights);
+    /// <summary>How much a model matrix stretches a mesh at most (the longest of its axes).</summary>
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
-    private readonly record struct OpaqueDraw(Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, Matrix4x4 model, long order, int lights);
+    private readonly record struct TransparentDraw(MeshRenderer renderer, int submesh, float distanceSquared, int pixelLights, int vertexLights);
+
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, Matrix4x4 model, long order, int pixelLights, int vertexLights);
 }

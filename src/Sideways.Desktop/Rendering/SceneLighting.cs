@@ -17,6 +17,22 @@ internal sealed class SceneLighting
     public readonly Vector4[] directionCone = new Vector4[LitShader.MaxPointLights];
     private readonly float[] gaps = new float[LitShader.MaxPointLights];
 
+    /// <summary>
+    /// Per kept light, the longest triangle edge (metres) on which its light shaded per vertex still falls
+    /// off smoothly: a fraction of its reach, narrowed by a spot's cone.
+    /// </summary>
+    public readonly float[] vertexEdgeMetres = new float[LitShader.MaxPointLights];
+
+    /// <summary>
+    /// Lights reaching less than this are trim (brake lights, underglow, beacons): below the high level
+    /// they light only meshes fine enough to take them per vertex, and every glow they cast on the ground
+    /// has its own mesh.
+    /// </summary>
+    public const float TrimReachMetres = 8f;
+
+    /// <summary>Share of a light's reach (times a spot's half-cone sine) a triangle edge may span when lit per vertex.</summary>
+    public const float VertexEdgeShare = 0.45f;
+
     /// <summary>The way the sun's light travels (unit).</summary>
     public Vector3 sunDirection;
     public Vector3 sunColor;
@@ -96,6 +112,7 @@ internal sealed class SceneLighting
             while (slot > 0 && gaps[slot - 1] > gap)
             {
                 gaps[slot] = gaps[slot - 1];
+                vertexEdgeMetres[slot] = vertexEdgeMetres[slot - 1];
                 positionRange[slot] = positionRange[slot - 1];
                 colorKind[slot] = colorKind[slot - 1];
                 directionCone[slot] = directionCone[slot - 1];
@@ -105,6 +122,8 @@ internal sealed class SceneLighting
             bool spot = light.type == LightType.Spot;
             float cosHalf = MathF.Cos(Math.Clamp(light.spotAngle, 1f, 179f) * (MathF.PI / 360f));
             gaps[slot] = gap;
+            float sinHalf = spot ? MathF.Sqrt(MathF.Max(0f, 1f - cosHalf * cosHalf)) : 1f;
+            vertexEdgeMetres[slot] = VertexEdgeShare * light.range * sinHalf;
             positionRange[slot] = new Vector4(position, light.range);
             colorKind[slot] = new Vector4(Rgb(light.color) * light.intensity, spot ? 1f : 0f);
             directionCone[slot] = new Vector4(light.transform.forward, cosHalf);
@@ -126,6 +145,42 @@ internal sealed class SceneLighting
         }
 
         return mask;
+    }
+
+    /// <summary>
+    /// Splits the lights of <paramref name="mask"/> for a mesh whose longest triangle edge spans
+    /// <paramref name="longestEdgeMetres"/> in the world: per pixel everything when <paramref name="perPixel"/>;
+    /// otherwise per vertex each light the mesh is fine enough for, per pixel the other lamps and headlights,
+    /// and trim lights not at all on coarse meshes.
+    /// </summary>
+    public void Split(int mask, float longestEdgeMetres, bool perPixel, out int pixelMask, out int vertexMask)
+    {
+        if (perPixel || mask == 0)
+        {
+            pixelMask = mask;
+            vertexMask = 0;
+            return;
+        }
+
+        pixelMask = 0;
+        vertexMask = 0;
+        for (int i = 0; i < lightCount; i++)
+        {
+            int bit = 1 << i;
+            if ((mask & bit) == 0)
+            {
+                continue;
+            }
+
+            if (longestEdgeMetres <= vertexEdgeMetres[i])
+            {
+                vertexMask |= bit;
+            }
+            else if (positionRange[i].W >= TrimReachMetres)
+            {
+                pixelMask |= bit;
+            }
+        }
     }
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);

@@ -84,6 +84,57 @@ public static class MeshBuilder
     public static Mesh RoundedBox(float width, float height, float depth, float bevelRadius, int bevelSegments = 3) =>
         RoundedBox(new Vector3(width, height, depth), bevelRadius, bevelSegments);
 
+    /// <summary>
+    /// A box whose six faces are grids of cells no wider than <paramref name="cellMetres"/>: a room's walls
+    /// or a big slab that lamps light per vertex need vertices close enough for the light to fall smoothly.
+    /// </summary>
+    public static Mesh GridBox(Vector3 size, float cellMetres)
+    {
+        var half = Vector3.Abs(size) * 0.5f;
+        float cell = MathF.Max(cellMetres, 0.01f);
+        var data = new MeshData("GridBox");
+        ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
+        [
+            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+            (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        ];
+
+        foreach (var (n, u, v) in faces)
+        {
+            float hu = Vector3.Dot(half, u);
+            float hv = Vector3.Dot(half, v);
+            int nu = Math.Max(1, (int)MathF.Ceiling(2f * hu / cell));
+            int nv = Math.Max(1, (int)MathF.Ceiling(2f * hv / cell));
+            int start = data.count;
+            for (int j = 0; j <= nv; j++)
+            {
+                for (int i = 0; i <= nu; i++)
+                {
+                    float a = i / (float)nu;
+                    float b = j / (float)nv;
+                    var position = n * Vector3.Dot(half, n) + u * ((a - 0.5f) * 2f * hu) + v * ((b - 0.5f) * 2f * hv);
+                    data.Add(position, n, new Vector2(a, 1f - b));
+                }
+            }
+
+            int stride = nu + 1;
+            for (int j = 0; j < nv; j++)
+            {
+                for (int i = 0; i < nu; i++)
+                {
+                    int k = start + j * stride + i;
+                    data.Quad(k, k + 1, k + stride + 1, k + stride, n);
+                }
+            }
+        }
+
+        return data.ToMesh();
+    }
+
     /// <summary>A flat grid on the XZ plane facing up, <paramref name="subdivisions"/> cells a side.</summary>
     public static Mesh Plane(float width, float depth, int subdivisions = 1)
     {

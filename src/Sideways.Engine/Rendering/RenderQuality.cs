@@ -27,6 +27,13 @@ public readonly record struct RenderQuality(
 
     public static RenderQuality High => new(DisplaySettings.QualityHigh, true, MaximumPixelLights, true, 1024, 1f, 1f, 1f, 0.5f);
 
+    /// <summary>
+    /// The sun and ambient light are shaded per pixel only where the sun's shadow map needs it; below, per
+    /// vertex, which on this game's flat-faced models looks the same at a fraction of the cost. Point and spot
+    /// lights stay per pixel at every level.
+    /// </summary>
+    public bool perPixelSun => sunShadowMap;
+
     /// <summary>Blob shadows stand under cars and props at every level; at high the sun's shadow map takes over.</summary>
     public bool blobShadows => !sunShadowMap;
 

@@ -6,8 +6,11 @@ namespace Sideways.Desktop.Tests.Arena;
 /// <summary>The night arena in a real (virtual) window reads as lit tarmac with pools of lamp light, not a black field.</summary>
 public class NightArenaWindowTests(ITestOutputHelper output)
 {
-    [SkippableFact]
-    public void The_start_of_the_night_arena_shows_lit_tarmac_and_warm_pools_either_side_of_the_car()
+    [SkippableTheory]
+    [InlineData("low")]
+    [InlineData("medium")]
+    [InlineData("high")]
+    public void At_every_quality_level_the_start_of_the_night_arena_shows_lit_tarmac_and_warm_pools_either_side_of_the_car(string quality)
     {
         WindowGate.Require();
 
@@ -16,10 +19,14 @@ public class NightArenaWindowTests(ITestOutputHelper output)
         {
             string shot = Path.Combine(work, "arena-night.png");
             string game = Path.Combine(AppContext.BaseDirectory, "Sideways.Desktop");
-            string arguments = "-a -s \"-screen 0 1280x720x24\" " + game + " --scene 11 --frames 200 --width 1280 --height 720 --profile " + Path.Combine(work, "profile.db") + " --shot " + shot;
+            string arguments = "-a -s \"-screen 0 1280x720x24\" " + game + " --scene 11 --quality " + quality + " --frames 200 --width 1280 --height 720 --profile " + Path.Combine(work, "profile.db") + " --shot " + shot;
             var (exitCode, text) = XvfbTools.Run("xvfb-run", arguments, 180, XvfbTools.GameEnvironment(work));
             output.WriteLine(text);
             Assert.Equal(0, exitCode);
+
+            // Each level draws with its own shader programs; one that does not compile draws its surfaces plain.
+            string log = File.ReadAllText(Path.Combine(work, "state", "sideways-city", "log.txt"));
+            Assert.DoesNotContain("did not compile", log, StringComparison.Ordinal);
 
             var image = PngImage.Read(shot);
             Assert.Equal((1280, 720), (image.width, image.height));
@@ -41,7 +48,7 @@ public class NightArenaWindowTests(ITestOutputHelper output)
             if (keep.Length > 0)
             {
                 Directory.CreateDirectory(keep);
-                File.Copy(shot, Path.Combine(keep, "arena-night.png"), true);
+                File.Copy(shot, Path.Combine(keep, "arena-night-" + quality + ".png"), true);
             }
         }
         finally
