@@ -53,7 +53,10 @@ internal sealed class CityBatch
     public bool isEmpty => order.Count == 0;
 
     /// <summary>One object per material under <paramref name="parent"/>, named after the area and material; the batch is emptied.</summary>
-    public void Build(string name, Transform parent)
+    public void Build(string name, Transform parent) => Build(name, parent, null);
+
+    /// <summary>As <see cref="Build(string, Transform)"/>, handing each made renderer to <paramref name="made"/>.</summary>
+    public void Build(string name, Transform parent, Action<MeshRenderer>? made)
     {
         foreach (var material in order)
         {
@@ -68,7 +71,8 @@ internal sealed class CityBatch
             };
             var o = SceneObject.Create(name + " " + material.name, Vector3.Zero, parent);
             o.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
-            o.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+            var renderer = o.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+            made?.Invoke(renderer);
         }
 
         parts.Clear();

@@ -36,7 +36,10 @@ internal static class CityBuildings
                     continue;
                 }
 
+                // Far from the eye a block is drawn from a version whose windows are merged, one pane a storey
+                // and side: a quarter of the triangles.
                 var batch = new CityBatch();
+                var far = new CityBatch();
                 var centre = BlockCentre(c, r);
                 float lot = (BlockSideMetres - 2f * SidewalkWidthMetres) / 3f;
                 for (int i = 0; i < 3; i++)
@@ -54,64 +57,92 @@ internal static class CityBuildings
                         int storeys = 3 + random.Next(10);
                         var at = centre + new Vector3((i - 1) * lot, 0f, (j - 1) * lot);
                         var tone = CityMaterials.WallTones[random.Next(CityMaterials.WallTones.Length)];
-                        Building(batch, m, random, box, window, awning, at, width, depth, storeys, tone, i, j);
+                        Building(batch, far, m, random, box, window, awning, at, width, depth, storeys, tone, i, j);
                         var solid = SceneObject.Create("Building Collider", at + new Vector3(0f, storeys * StoreyMetres * 0.5f + KerbHeightMetres, 0f), root);
                         solid.AddComponent<BoxCollider>(b => b.size = new Vector3(width, storeys * StoreyMetres, depth));
                     }
                 }
 
-                batch.Build("Block " + c + "," + r, root);
+                batch.Build("Block " + c + "," + r, root, near => near.SetDrawRange(centre, 0f, CityStreetFurniture.DetailRangeMetres));
+                far.Build("Block Far " + c + "," + r, root, distant => distant.SetDrawRange(centre, CityStreetFurniture.DetailRangeMetres, float.PositiveInfinity));
             }
         }
     }
 
-    private static void Building(CityBatch batch, CityMaterials m, Random random, Mesh box, Mesh window, Mesh awning, Vector3 at, float width, float depth, int storeys, Color tone, int i, int j)
+    private static void Building(CityBatch batch, CityBatch far, CityMaterials m, Random random, Mesh box, Mesh window, Mesh awning, Vector3 at, float width, float depth, int storeys, Color tone, int i, int j)
     {
         float height = storeys * StoreyMetres;
         float floor = KerbHeightMetres;
-        batch.Add(box, m.tinted, Matrix4x4.CreateScale(width, height, depth) * Matrix4x4.CreateTranslation(at + new Vector3(0f, floor + height * 0.5f, 0f)), tone);
-
-        // A parapet and a roof box, so the skyline is not a row of bare lids.
         var roofTone = (tone * 0.8f) with { a = 1f };
-        batch.Add(box, m.tinted, Matrix4x4.CreateScale(width + 0.4f, 0.6f, depth + 0.4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, floor + height + 0.3f, 0f)), roofTone);
-        batch.Add(box, m.tinted, Matrix4x4.CreateScale(width * 0.3f, 1.6f, depth * 0.3f) * Matrix4x4.CreateTranslation(at + new Vector3(width * 0.15f, floor + height + 0.8f, -depth * 0.1f)), new Color(0.5f, 0.5f, 0.52f));
+        foreach (var version in (ReadOnlySpan<CityBatch>)[batch, far])
+        {
+            version.Add(box, m.tinted, Matrix4x4.CreateScale(width, height, depth) * Matrix4x4.CreateTranslation(at + new Vector3(0f, floor + height * 0.5f, 0f)), tone);
 
-        Side(batch, m, random, window, awning, at, new Vector3(0f, 0f, 1f), width, depth, storeys, street: j == 2);
-        Side(batch, m, random, window, awning, at, new Vector3(0f, 0f, -1f), width, depth, storeys, street: j == 0);
-        Side(batch, m, random, window, awning, at, new Vector3(1f, 0f, 0f), depth, width, storeys, street: i == 2);
-        Side(batch, m, random, window, awning, at, new Vector3(-1f, 0f, 0f), depth, width, storeys, street: i == 0);
+            // A parapet and a roof box, so the skyline is not a row of bare lids.
+            version.Add(box, m.tinted, Matrix4x4.CreateScale(width + 0.4f, 0.6f, depth + 0.4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, floor + height + 0.3f, 0f)), roofTone);
+            version.Add(box, m.tinted, Matrix4x4.CreateScale(width * 0.3f, 1.6f, depth * 0.3f) * Matrix4x4.CreateTranslation(at + new Vector3(width * 0.15f, floor + height + 0.8f, -depth * 0.1f)), new Color(0.5f, 0.5f, 0.52f));
+        }
+
+        var sides = new Sides(batch, far, m, random, window, awning, storeys);
+        sides.Side(at, new Vector3(0f, 0f, 1f), width, depth, street: j == 2);
+        sides.Side(at, new Vector3(0f, 0f, -1f), width, depth, street: j == 0);
+        sides.Side(at, new Vector3(1f, 0f, 0f), depth, width, street: i == 2);
+        sides.Side(at, new Vector3(-1f, 0f, 0f), depth, width, street: i == 0);
     }
 
-    /// <summary>The windows of one side, storey by storey; a street side gets a shop front and awning instead of ground-floor windows.</summary>
-    private static void Side(CityBatch batch, CityMaterials m, Random random, Mesh window, Mesh awning, Vector3 at, Vector3 outward, float faceWidth, float faceDepth, int storeys, bool street)
+    private readonly record struct Sides(CityBatch batch, CityBatch far, CityMaterials m, Random random, Mesh window, Mesh awning, int storeys)
     {
-        float yaw = MathF.Atan2(outward.X, outward.Z);
-        var facing = Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateRotationY(yaw);
-        var along = new Vector3(outward.Z, 0f, -outward.X);
-        int columns = Math.Max(1, (int)(faceWidth / WindowColumnMetres));
-        float spacing = faceWidth / columns;
-        var wall = at + outward * (faceDepth * 0.5f + 0.03f);
-        for (int s = street ? 1 : 0; s < storeys; s++)
+        private const float PaneWidthMetres = 1.5f;
+
+        /// <summary>The windows of one side, storey by storey; a street side gets a shop front and awning instead of ground-floor windows.</summary>
+        public void Side(Vector3 at, Vector3 outward, float faceWidth, float faceDepth, bool street)
         {
-            float y = KerbHeightMetres + s * CityBuildings.StoreyMetres + 1.7f;
-            for (int k = 0; k < columns; k++)
+            float yaw = MathF.Atan2(outward.X, outward.Z);
+            var facing = Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateRotationY(yaw);
+            var along = new Vector3(outward.Z, 0f, -outward.X);
+            int columns = Math.Max(1, (int)(faceWidth / WindowColumnMetres));
+            float spacing = faceWidth / columns;
+            var wall = at + outward * (faceDepth * 0.5f + 0.03f);
+            for (int s = street ? 1 : 0; s < storeys; s++)
             {
-                var position = wall + along * ((k - (columns - 1) * 0.5f) * spacing) + new Vector3(0f, y, 0f);
-                bool litAtNight = random.NextDouble() < 0.6;
-                float shade = 0.85f + (float)random.NextDouble() * 0.3f;
-                batch.Add(window, litAtNight ? m.windowDay : m.windowDark, facing * Matrix4x4.CreateTranslation(position), new Color(shade, shade, shade));
+                float y = KerbHeightMetres + s * CityBuildings.StoreyMetres + 1.7f;
+                int lit = 0;
+                float shadeSum = 0f;
+                for (int k = 0; k < columns; k++)
+                {
+                    var position = wall + along * ((k - (columns - 1) * 0.5f) * spacing) + new Vector3(0f, y, 0f);
+                    bool litAtNight = random.NextDouble() < 0.6;
+                    float shade = 0.85f + (float)random.NextDouble() * 0.3f;
+                    batch.Add(window, litAtNight ? m.windowDay : m.windowDark, facing * Matrix4x4.CreateTranslation(position), new Color(shade, shade, shade));
+                    lit += litAtNight ? 1 : 0;
+                    shadeSum += shade;
+                }
+
+                // From afar a storey's row of windows reads as one band, lit when most of them are.
+                Pane(wall, along, facing, y, spacing, columns, lit * 2 >= columns, shadeSum / columns);
+            }
+
+            if (!street)
+            {
+                return;
+            }
+
+            var shopTone = CityMaterials.AwningTones[random.Next(CityMaterials.AwningTones.Length)];
+            var shop = MeshBuilder.Plane(faceWidth * 0.8f, 2.4f);
+            var canopy = Matrix4x4.CreateScale(faceWidth * 0.85f, 1f, 1f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(wall + outward * 0.8f + new Vector3(0f, KerbHeightMetres + 3.1f, 0f));
+            foreach (var version in (ReadOnlySpan<CityBatch>)[batch, far])
+            {
+                version.Add(shop, m.windowDay, facing * Matrix4x4.CreateTranslation(wall + new Vector3(0f, KerbHeightMetres + 1.5f, 0f)), new Color(1.1f, 1.1f, 1.1f));
+                version.Add(awning, m.tinted, canopy, shopTone);
             }
         }
 
-        if (!street)
+        /// <summary>One storey's windows of a side as a single pane, from the first window's left edge to the last one's right.</summary>
+        private void Pane(Vector3 wall, Vector3 along, Matrix4x4 facing, float y, float spacing, int columns, bool lit, float shade)
         {
-            return;
+            float stretch = ((columns - 1) * spacing + PaneWidthMetres) / PaneWidthMetres;
+            var place = Matrix4x4.CreateScale(stretch, 1f, 1f) * facing * Matrix4x4.CreateTranslation(wall + new Vector3(0f, y, 0f));
+            far.Add(window, lit ? m.windowDay : m.windowDark, place, new Color(shade, shade, shade));
         }
-
-        var shopTone = CityMaterials.AwningTones[random.Next(CityMaterials.AwningTones.Length)];
-        var shop = MeshBuilder.Plane(faceWidth * 0.8f, 2.4f);
-        batch.Add(shop, m.windowDay, facing * Matrix4x4.CreateTranslation(wall + new Vector3(0f, KerbHeightMetres + 1.5f, 0f)), new Color(1.1f, 1.1f, 1.1f));
-        var canopy = Matrix4x4.CreateScale(faceWidth * 0.85f, 1f, 1f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(wall + outward * 0.8f + new Vector3(0f, KerbHeightMetres + 3.1f, 0f));
-        batch.Add(awning, m.tinted, canopy, shopTone);
     }
 }

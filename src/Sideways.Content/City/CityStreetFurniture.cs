@@ -16,6 +16,9 @@ internal static class CityStreetFurniture
     public const string FuelStationName = "Fuel Station";
     public const string GarageExitName = "Garage Exit";
 
+    /// <summary>Within this many metres of a block's centre its furniture is drawn in full; past it, the far version.</summary>
+    public const float DetailRangeMetres = 110f;
+
     /// <summary>Builds the furniture and returns the fuel station, which the minimap's route button points at.</summary>
     public static SceneObject Build(CityMaterials m, Transform root)
     {
@@ -23,17 +26,27 @@ internal static class CityStreetFurniture
         var pole = MeshBuilder.Cylinder(0.09f, 6f, 8);
         var arm = MeshBuilder.Box(0.12f, 0.12f, 1.4f);
         var head = MeshBuilder.Box(0.5f, 0.18f, 0.8f);
-        var halo = MeshBuilder.Sphere(1.1f, 10, 8);
+        // A soft additive glow: its outline never shows, so a coarse sphere does.
+        var halo = MeshBuilder.Sphere(1.1f, 8, 6);
         var trunk = MeshBuilder.Cylinder(0.16f, 2.6f, 8);
         var crown = MeshBuilder.Sphere(1.7f, 9, 6);
-        var carBody = MeshBuilder.RoundedBox(new Vector3(1.8f, 0.8f, 4.3f), 0.2f, 2);
-        var carCabin = MeshBuilder.RoundedBox(new Vector3(1.6f, 0.6f, 2.2f), 0.2f, 2);
+        var farTrunk = MeshBuilder.Cylinder(0.16f, 2.6f, 3);
+        var farCrown = MeshBuilder.Sphere(1.7f, 6, 3);
+        // One bevel step: a parked car is 216 triangles instead of 600, and dozens line every view.
+        var carBody = MeshBuilder.RoundedBox(new Vector3(1.8f, 0.8f, 4.3f), 0.2f, 1);
+        var carCabin = MeshBuilder.RoundedBox(new Vector3(1.6f, 0.6f, 2.2f), 0.2f, 1);
+        var farCarBody = MeshBuilder.Box(new Vector3(1.8f, 0.8f, 4.3f));
+        var farCarCabin = MeshBuilder.Box(new Vector3(1.6f, 0.6f, 2.2f));
         var bench = MeshBuilder.Box(1.8f, 0.45f, 0.5f);
         for (int c = 0; c < BlocksPerSide; c++)
         {
             for (int r = 0; r < BlocksPerSide; r++)
             {
+                // Past the detail range a block's furniture is drawn from a version a fifth the size: no
+                // lamps or benches (a pixel or two by then; the lamps' night glow stays), coarser trees,
+                // boxes for cars.
                 var batch = new CityBatch();
+                var far = new CityBatch();
                 var glow = new CityBatch();
                 var centre = BlockCentre(c, r);
                 float kerbLine = BlockSideMetres * 0.5f - 0.8f;
@@ -55,8 +68,11 @@ internal static class CityStreetFurniture
                         if (k < 1 || random.NextDouble() < 0.5)
                         {
                             batch.Add(trunk, m.kit.bark, tree + new Vector3(0f, 1.3f, 0f), Color.white);
+                            far.Add(farTrunk, m.kit.bark, tree + new Vector3(0f, 1.3f, 0f), Color.white);
                             float g = 0.8f + (float)random.NextDouble() * 0.35f;
-                            batch.Add(crown, m.tinted, tree + new Vector3(0f, 3.6f, 0f), new Color(0.25f * g, 0.46f * g, 0.23f * g));
+                            var leaves = new Color(0.25f * g, 0.46f * g, 0.23f * g);
+                            batch.Add(crown, m.tinted, tree + new Vector3(0f, 3.6f, 0f), leaves);
+                            far.Add(farCrown, m.tinted, tree + new Vector3(0f, 3.6f, 0f), leaves);
                         }
                     }
 
@@ -66,8 +82,11 @@ internal static class CityStreetFurniture
                         var parked = centre + outward * (BlockSideMetres * 0.5f + 1.2f) + along * ((float)random.NextDouble() * 30f - 15f);
                         var paint = CityMaterials.WallTones[random.Next(CityMaterials.WallTones.Length)] * 0.85f;
                         paint = paint with { a = 1f };
+                        var cabinTone = new Color(0.2f, 0.24f, 0.3f);
                         batch.Add(carBody, m.tinted, parked + new Vector3(0f, 0.6f, 0f), yaw + 90f, paint);
-                        batch.Add(carCabin, m.tinted, parked + new Vector3(0f, 1.25f, 0f), yaw + 90f, new Color(0.2f, 0.24f, 0.3f));
+                        batch.Add(carCabin, m.tinted, parked + new Vector3(0f, 1.25f, 0f), yaw + 90f, cabinTone);
+                        far.Add(farCarBody, m.tinted, parked + new Vector3(0f, 0.6f, 0f), yaw + 90f, paint);
+                        far.Add(farCarCabin, m.tinted, parked + new Vector3(0f, 1.25f, 0f), yaw + 90f, cabinTone);
                     }
 
                     batch.Add(bench, m.kit.wood, centre + outward * (kerbLine - 1.6f) + along * 5f + new Vector3(0f, KerbHeightMetres + 0.22f, 0f), yaw, Color.white);
@@ -75,10 +94,11 @@ internal static class CityStreetFurniture
 
                 if ((c, r) == CityBuildings.ParkBlock)
                 {
-                    Park(batch, m, random, centre, trunk, crown);
+                    Park(batch, far, m, random, centre, trunk, crown, farTrunk, farCrown);
                 }
 
-                batch.Build("Street " + c + "," + r, root);
+                batch.Build("Street " + c + "," + r, root, near => near.SetDrawRange(centre, 0f, DetailRangeMetres));
+                far.Build("Street Far " + c + "," + r, root, distant => distant.SetDrawRange(centre, DetailRangeMetres, float.PositiveInfinity));
 
                 // One glow mesh per block, each named for the day/night switch to find.
                 var halos = SceneObject.Create("Block Lights " + c + "," + r, Vector3.Zero, root);
@@ -96,9 +116,18 @@ internal static class CityStreetFurniture
         return fuel;
     }
 
-    private static void Park(CityBatch batch, CityMaterials m, Random random, Vector3 centre, Mesh trunk, Mesh crown)
+    private static void Park(CityBatch batch, CityBatch far, CityMaterials m, Random random, Vector3 centre, Mesh trunk, Mesh crown, Mesh farTrunk, Mesh farCrown)
     {
-        batch.Add(MeshBuilder.Plane(BlockSideMetres - 2f * SidewalkWidthMetres, BlockSideMetres - 2f * SidewalkWidthMetres), m.kit.grass, centre + new Vector3(0f, KerbHeightMetres + 0.01f, 0f), Color.white);
+        var grass = MeshBuilder.Plane(BlockSideMetres - 2f * SidewalkWidthMetres, BlockSideMetres - 2f * SidewalkWidthMetres);
+        var basin = MeshBuilder.Cylinder(4f, 0.6f, 24);
+        var water = MeshBuilder.Cylinder(3.4f, 0.1f, 24);
+        foreach (var version in (ReadOnlySpan<CityBatch>)[batch, far])
+        {
+            version.Add(grass, m.kit.grass, centre + new Vector3(0f, KerbHeightMetres + 0.01f, 0f), Color.white);
+            version.Add(basin, m.kit.concrete, centre + new Vector3(0f, KerbHeightMetres + 0.3f, 0f), Color.white);
+            version.Add(water, m.kit.ballBlue, centre + new Vector3(0f, KerbHeightMetres + 0.62f, 0f), new Color(0.5f, 0.7f, 0.9f));
+        }
+
         for (int k = 0; k < 22; k++)
         {
             var at = centre + new Vector3((float)random.NextDouble() * 48f - 24f, KerbHeightMetres, (float)random.NextDouble() * 48f - 24f);
@@ -108,12 +137,13 @@ internal static class CityStreetFurniture
             }
 
             float s = 0.8f + (float)random.NextDouble() * 0.6f;
+            var leaves = new Color(0.22f * s, 0.45f, 0.2f);
+            var crownAt = Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 3.4f + s, 0f));
             batch.Add(trunk, m.kit.bark, at + new Vector3(0f, 1.3f, 0f), Color.white);
-            batch.Add(crown, m.tinted, Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 3.4f + s, 0f)), new Color(0.22f * s, 0.45f, 0.2f));
+            batch.Add(crown, m.tinted, crownAt, leaves);
+            far.Add(farTrunk, m.kit.bark, at + new Vector3(0f, 1.3f, 0f), Color.white);
+            far.Add(farCrown, m.tinted, crownAt, leaves);
         }
-
-        batch.Add(MeshBuilder.Cylinder(4f, 0.6f, 24), m.kit.concrete, centre + new Vector3(0f, KerbHeightMetres + 0.3f, 0f), Color.white);
-        batch.Add(MeshBuilder.Cylinder(3.4f, 0.1f, 24), m.kit.ballBlue, centre + new Vector3(0f, KerbHeightMetres + 0.62f, 0f), new Color(0.5f, 0.7f, 0.9f));
     }
 
     /// <summary>A canopy on pillars over two pumps at the corner lot of the fuel block; its pump logic comes with the services.</summary>

@@ -28,8 +28,9 @@ internal static class CityStreets
         var paint = new CityBatch();
         var segment = MeshBuilder.Plane(RoadHalfWidthMetres * 2f, BlockSideMetres);
         var square = MeshBuilder.Plane(RoadHalfWidthMetres * 2f, RoadHalfWidthMetres * 2f);
-        var stripe = MeshBuilder.Box(0.5f, 0.02f, 2.6f);
-        var stopLine = MeshBuilder.Box(RoadHalfWidthMetres - 0.6f, 0.02f, 0.4f);
+        // Paint is its top face only, 2 cm up: two triangles a stripe where a box took twelve.
+        var stripe = Lifted(MeshBuilder.Plane(0.5f, 2.6f), 0.01f);
+        var stopLine = Lifted(MeshBuilder.Plane(RoadHalfWidthMetres - 0.6f, 0.4f), 0.01f);
         var white = new Color(0.93f, 0.93f, 0.88f);
         for (int i = 0; i < RoadLines; i++)
         {
@@ -57,6 +58,18 @@ internal static class CityStreets
         roads.Build("Roads", root);
         junctions.Build("Junctions", root);
         paint.Build("Road Markings", root);
+    }
+
+    private static Mesh Lifted(Mesh mesh, float metres)
+    {
+        var v = mesh.vertices;
+        for (int i = 0; i < v.Length; i++)
+        {
+            v[i].Y += metres;
+        }
+
+        mesh.vertices = v;
+        return mesh;
     }
 
     /// <summary>A zebra crossing across the road where it leaves a junction, and a stop line on the lane coming in.</summary>

@@ -17,8 +17,10 @@ internal sealed class PersonFigure
     private static readonly Vector3 HipL = new(-0.11f, 0.9f, 0f);
     private static readonly Vector3 HipR = new(0.11f, 0.9f, 0f);
 
-    private readonly Mesh limb = MeshBuilder.RoundedBox(new Vector3(0.14f, 0.72f, 0.14f), 0.05f, 1);
-    private readonly Mesh leg = MeshBuilder.RoundedBox(new Vector3(0.17f, 0.88f, 0.18f), 0.05f, 1);
+    // Dozens of walkers share a frame: a plain box limb is 12 triangles where a bevelled one was 108, and
+    // the five-centimetre bevel never showed at street distance.
+    private readonly Mesh limb = MeshBuilder.Box(new Vector3(0.14f, 0.72f, 0.14f));
+    private readonly Mesh leg = MeshBuilder.Box(new Vector3(0.17f, 0.88f, 0.18f));
     private readonly Dictionary<(Color, Color, bool), Mesh> bodies = [];
 
     public Transform? leftArm { get; private set; }
@@ -57,8 +59,8 @@ internal sealed class PersonFigure
         }
 
         var batch = new MeshMerge();
-        batch.Add(MeshBuilder.Capsule(0.22f, 0.75f, 10, 6), new Vector3(0f, 1.22f, 0f), shirt);
-        batch.Add(MeshBuilder.Sphere(0.13f, 10, 8), new Vector3(0f, 1.66f, 0f), skin);
+        batch.Add(MeshBuilder.Capsule(0.22f, 0.75f, 8, 4), new Vector3(0f, 1.22f, 0f), shirt);
+        batch.Add(MeshBuilder.Sphere(0.13f, 8, 6), new Vector3(0f, 1.66f, 0f), skin);
         if (!swingingArms)
         {
             batch.Add(limb, ShoulderL + new Vector3(-0.02f, -0.36f, 0f), (shirt * 0.9f) with { a = 1f });

@@ -212,7 +212,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
 
-        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, camera.farClipPlane);
+        // What lies past the fog's end would be drawn in the fog's colour only: it is not drawn at all.
+        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, MathF.Min(camera.farClipPlane, RenderSettings.FogOpaqueDistance()));
         lighting.Gather(eye, cull, quality.pixelLights);
         if (shader.isValid)
         {
@@ -245,6 +246,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var renderer = renderers[i];
             var mesh = renderer.mesh;
             if (mesh is null || mesh.vertexCount == 0)
+            {
+                continue;
+            }
+
+            if (!renderer.InDrawRange(eye, quality.detailRangeScale))
             {
                 continue;
             }

@@ -116,7 +116,7 @@ public static class MeshBuilder
                 {
                     float a = i / (float)nu;
                     float b = j / (float)nv;
-                    var position = n * Vector3.Dot(half, n) + u * ((a - 0.5f) * 2f * hu) + v * ((b - 0.5f) * 2f * hv);
+                    var position = n * MathF.Abs(Vector3.Dot(half, n)) + u * ((a - 0.5f) * 2f * hu) + v * ((b - 0.5f) * 2f * hv);
                     data.Add(position, n, new Vector2(a, 1f - b));
                 }
             }

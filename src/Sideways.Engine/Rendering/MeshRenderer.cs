@@ -23,6 +23,41 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Multiplies the blob shadow's size taken from the bounds.</summary>
     public float shadowScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Where the draw range is measured from (world metres); a near and a far version of one thing share it,
+    /// so exactly one of them is drawn at any distance.
+    /// </summary>
+    public System.Numerics.Vector3 drawRangeCentre { get; private set; }
+
+    /// <summary>Drawn only with the eye at least this far from <see cref="drawRangeCentre"/>, metres.</summary>
+    public float drawRangeNearMetres { get; private set; }
+
+    /// <summary>Drawn only with the eye less than this far from <see cref="drawRangeCentre"/>, metres.</summary>
+    public float drawRangeFarMetres { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Gives this renderer a level of detail's range: drawn while the eye is in [near, far) metres of the centre.</summary>
+    public void SetDrawRange(System.Numerics.Vector3 centre, float nearMetres, float farMetres)
+    {
+        drawRangeCentre = centre;
+        drawRangeNearMetres = MathF.Max(0f, nearMetres);
+        drawRangeFarMetres = MathF.Max(drawRangeNearMetres, farMetres);
+    }
+
+    /// <summary>
+    /// Whether an eye at <paramref name="eye"/> draws this renderer, with the range stretched by
+    /// <paramref name="rangeScale"/> (the quality level's: detail lasts further at high, less far at low).
+    /// </summary>
+    public bool InDrawRange(System.Numerics.Vector3 eye, float rangeScale)
+    {
+        if (drawRangeNearMetres <= 0f && float.IsPositiveInfinity(drawRangeFarMetres))
+        {
+            return true;
+        }
+
+        float d = System.Numerics.Vector3.Distance(eye, drawRangeCentre);
+        return d >= drawRangeNearMetres * rangeScale && d < drawRangeFarMetres * rangeScale;
+    }
+
     public MeshFilter? meshFilter
     {
         get

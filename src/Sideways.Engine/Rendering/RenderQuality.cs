@@ -34,6 +34,17 @@ public readonly record struct RenderQuality(
     /// </summary>
     public bool perPixelSun => sunShadowMap;
 
+    /// <summary>
+    /// Stretches every level-of-detail range: the detailed versions of street furniture last a little
+    /// further at high and give way sooner at low.
+    /// </summary>
+    public float detailRangeScale => level switch
+    {
+        <= DisplaySettings.QualityLow => 0.75f,
+        DisplaySettings.QualityMedium => 1f,
+        _ => 1.5f,
+    };
+
     /// <summary>Blob shadows stand under cars and props at every level; at high the sun's shadow map takes over.</summary>
     public bool blobShadows => !sunShadowMap;
 

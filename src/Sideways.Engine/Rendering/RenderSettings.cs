@@ -92,6 +92,27 @@ public static class RenderSettings
         }
     }
 
+    /// <summary>
+    /// Metres beyond which fog leaves nothing of a surface to see (under half a percent of its own colour),
+    /// or infinity without fog: nothing past it is worth drawing.
+    /// </summary>
+    public static float FogOpaqueDistance()
+    {
+        if (!fog)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float density = MathF.Max(0f, fogDensity);
+        return fogMode switch
+        {
+            FogMode.Linear => fogEndDistance > 0f ? fogEndDistance : float.PositiveInfinity,
+            // e^-5.3 and e^-(2.3²) are both about 0.005.
+            FogMode.Exponential => density > 0f ? 5.3f / density : float.PositiveInfinity,
+            _ => density > 0f ? 2.3f / density : float.PositiveInfinity,
+        };
+    }
+
     /// <summary>The sun that lights the scene: <see cref="sun"/> when it is alive and enabled, else the first directional light.</summary>
     public static Light? ActiveSun()
     {

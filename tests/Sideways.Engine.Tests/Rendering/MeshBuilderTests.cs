@@ -13,7 +13,28 @@ public class MeshBuilderTests
         { "sphere", () => MeshBuilder.Sphere(1f, 64, 48), new Vector3(2f, 2f, 2f), 4f / 3f * MathF.PI },
         { "capsule", () => MeshBuilder.Capsule(0.5f, 3f, 64, 48), new Vector3(1f, 3f, 1f), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f },
         { "cone", () => MeshBuilder.Cone(1f, 3f, 64), new Vector3(2f, 3f, 2f), MathF.PI },
+        { "grid box", () => MeshBuilder.GridBox(new Vector3(7f, 2f, 0.5f), 1.5f), new Vector3(7f, 2f, 0.5f), 7f },
     };
+
+    [Theory]
+    [InlineData(7f, 2f, 0.5f, 1.5f)]
+    [InlineData(40f, 12f, 0.5f, 2.5f)]
+    [InlineData(0.2f, 0.2f, 0.2f, 5f)] // smaller than one cell: one quad a face
+    public void A_grid_box_keeps_every_triangle_edge_within_a_cells_diagonal(float x, float y, float z, float cell)
+    {
+        var mesh = MeshBuilder.GridBox(new Vector3(x, y, z), cell);
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        float longest = 0f;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            longest = MathF.Max(longest, MathF.Max(Vector3.Distance(v[t[i]], v[t[i + 1]]), MathF.Max(Vector3.Distance(v[t[i + 1]], v[t[i + 2]]), Vector3.Distance(v[t[i + 2]], v[t[i]]))));
+        }
+
+        // Light shaded per vertex falls smoothly across it only if no edge is longer than a cell's diagonal.
+        float allowed = MathF.Sqrt(2f) * MathF.Min(cell, MathF.Max(x, MathF.Max(y, z)));
+        Assert.True(longest <= allowed + 1e-4f, "an edge of " + longest + " m on a grid of " + cell + " m cells");
+    }
 
     [Theory]
     [MemberData(nameof(Primitives))]

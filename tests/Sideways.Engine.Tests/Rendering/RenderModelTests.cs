@@ -121,6 +121,53 @@ public class RenderModelTests
         Assert.Equal(0f, RenderSettings.FogFactor(distance));
     }
 
+    [Theory]
+    [InlineData(false, FogMode.Linear, 0f, 250f, float.PositiveInfinity)]
+    [InlineData(true, FogMode.Linear, 0f, 250f, 250f)]
+    [InlineData(true, FogMode.Linear, 0f, 0f, float.PositiveInfinity)] // no end set: no cut
+    [InlineData(true, FogMode.Exponential, 0.02f, 0f, 265f)]
+    [InlineData(true, FogMode.ExponentialSquared, 0.01f, 0f, 230f)]
+    [InlineData(true, FogMode.Exponential, 0f, 0f, float.PositiveInfinity)]
+    public void Past_the_fogs_opaque_distance_less_than_a_percent_of_a_surface_shows(bool on, FogMode mode, float density, float end, float expected)
+    {
+        using var host = new HeadlessHost();
+        RenderSettings.fog = on;
+        RenderSettings.fogMode = mode;
+        RenderSettings.fogDensity = density;
+        RenderSettings.fogStartDistance = 0f;
+        RenderSettings.fogEndDistance = end;
+
+        float opaque = RenderSettings.FogOpaqueDistance();
+        Assert.Equal(expected, opaque, 0);
+        if (on && !float.IsPositiveInfinity(opaque))
+        {
+            Assert.True(RenderSettings.FogFactor(opaque) > 0.99f);
+        }
+    }
+
+    [Theory]
+    [InlineData(50f, 1f, true, false)]
+    [InlineData(109.9f, 1f, true, false)]
+    [InlineData(110f, 1f, false, true)]
+    [InlineData(400f, 1f, false, true)]
+    [InlineData(150f, 1.5f, true, false)] // high keeps the detail half as far again
+    [InlineData(90f, 0.75f, false, true)] // low gives it up sooner
+    public void A_near_and_a_far_version_sharing_a_centre_are_never_both_or_neither_drawn(float metres, float scale, bool nearDrawn, bool farDrawn)
+    {
+        using var host = new HeadlessHost();
+        var centre = new Vector3(40f, 0f, -20f);
+        var near = new SceneObject("Near").AddComponent<MeshRenderer>();
+        var far = new SceneObject("Far").AddComponent<MeshRenderer>();
+        var plain = new SceneObject("Plain").AddComponent<MeshRenderer>();
+        near.SetDrawRange(centre, 0f, 110f);
+        far.SetDrawRange(centre, 110f, float.PositiveInfinity);
+
+        var eye = centre + Vector3.Normalize(new Vector3(3f, 1f, 4f)) * metres;
+        Assert.Equal(nearDrawn, near.InDrawRange(eye, scale));
+        Assert.Equal(farDrawn, far.InDrawRange(eye, scale));
+        Assert.True(plain.InDrawRange(eye, scale));
+    }
+
     [Fact]
     public void The_sun_is_the_chosen_light_while_it_is_on_else_the_first_directional_light()
     {
