@@ -101,8 +101,9 @@ internal sealed class FrameBudgetHarness : IHarness
                     loop.Frame(1f / 60f);
                     RunFrames(loop, r == 0 ? 180 : 60);
 
-                    // The baseline draws what the renderer drew on one frame at the level the game starts with.
-                    DisplaySettings.qualityLevel = DisplaySettings.QualityHigh;
+                    // The baseline draws what the renderer drew on one frame at the level a new profile starts
+                    // with (the levels differ in how far the detailed versions of things reach).
+                    DisplaySettings.qualityLevel = DisplaySettings.DefaultQuality;
                     RunFrames(loop, 3);
                     recorded.Clear();
                     renderer.recordDraws = recorded;

@@ -8,10 +8,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Sideways.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame: at the high level first the sun's shadow map, then per camera (in depth order) the sky,
-/// the opaque meshes nearest first (so the software rasteriser's depth test spares hidden pixels the
-/// lighting), blob shadows below high, transparent meshes back to front and particle billboards, all into
-/// a multisampled target at high; then the overlay (the UI) and, when asked, a screenshot.
+/// Draws a frame: at the high level first the sun's shadow map, then per camera (in depth order) the opaque
+/// meshes nearest first (so the software rasteriser's depth test spares hidden pixels the lighting), the
+/// sky behind them, blob shadows below high, transparent meshes back to front and particle billboards,
+/// all into a multisampled target at high; then the overlay (the UI) and, when asked, a screenshot.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -181,7 +181,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool sky = camera.clearFlags == CameraClearFlags.Skybox;
         if (first && sky)
         {
-            // The sky bands paint every pixel, so only depth needs clearing: one full-screen write saved.
+            // The sky fills every pixel the world leaves, so only depth needs clearing: one full-screen write saved.
             Rlgl.DrawRenderBatchActive();
             GlNative.ClearDepth();
         }
@@ -194,11 +194,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             // A later camera draws over the earlier picture, with its own depth.
             Rlgl.DrawRenderBatchActive();
             Rlgl.ClearScreenBuffers();
-        }
-
-        if (sky)
-        {
-            DrawSky(camera, width, height);
         }
 
         probe?.PassEnded(RenderPass.Sky);
@@ -229,6 +224,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         smallestRadiusPerMetre = quality.smallestPixels * 2f * camera.TanHalfFov() / Math.Max(1, height);
         DrawOpaque(cull, eye);
         probe?.PassEnded(RenderPass.Opaque);
+        if (sky)
+        {
+            DrawSkyBehind(camera, aspect);
+        }
+
+        probe?.PassEnded(RenderPass.Sky);
         DrawShadows(cull);
         probe?.PassEnded(RenderPass.BlobShadows);
         DrawTransparent();
@@ -447,20 +448,56 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 
-    /// <summary>Horizontal bands from the top of the screen down, each coloured by the elevation of its view ray.</summary>
-    private static void DrawSky(EngineCamera camera, int width, int height)
+    /// <summary>
+    /// Horizontal bands from the top of the view down, each coloured by the elevation of its view ray, drawn
+    /// after the opaque world just inside the far plane: the depth test leaves every pixel the world already
+    /// covers untouched, where painting the sky first shaded the whole screen once more.
+    /// </summary>
+    private static void DrawSkyBehind(EngineCamera camera, float aspect)
     {
+        var t = camera.transform;
+        var eye = t.position;
+        var rotation = t.rotation;
+        float depth = camera.farClipPlane * 0.98f;
+        float tanHalf = camera.TanHalfFov();
+
+        // A little past the view's edges, so no pixel on the border is left unpainted.
+        float halfWidth = tanHalf * aspect * depth * 1.02f;
+        float halfHeight = tanHalf * depth * 1.02f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
         var previous = SkyColor(camera, 1f);
         for (int band = 0; band < SkyBands; band++)
         {
             float v0 = 1f - band / (float)SkyBands;
             float v1 = 1f - (band + 1) / (float)SkyBands;
             var next = SkyColor(camera, v1);
-            int y0 = (int)MathF.Floor((1f - v0) * height);
-            int y1 = (int)MathF.Ceiling((1f - v1) * height);
-            Raylib.DrawRectangleGradientV(0, y0, width, Math.Max(1, y1 - y0), previous, next);
+            float y0 = (v0 * 2f - 1f) * halfHeight;
+            float y1 = (v1 * 2f - 1f) * halfHeight;
+            Rlgl.CheckRenderBatchLimit(4);
+            SkyVertex(eye, rotation, -halfWidth, y0, depth, previous);
+            SkyVertex(eye, rotation, halfWidth, y0, depth, previous);
+            SkyVertex(eye, rotation, halfWidth, y1, depth, next);
+            SkyVertex(eye, rotation, -halfWidth, y1, depth, next);
             previous = next;
         }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void SkyVertex(Vector3 eye, Quaternion rotation, float x, float y, float depth, Raylib_cs.Color color)
+    {
+        var p = eye + Vector3.Transform(new Vector3(x, y, depth), rotation);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static Raylib_cs.Color SkyColor(EngineCamera camera, float viewportY)

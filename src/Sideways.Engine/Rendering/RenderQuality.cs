@@ -2,10 +2,12 @@ namespace Sideways.Engine.Rendering;
 
 /// <summary>
 /// What a quality level asks of the renderer. The levels are tuned for a machine that draws in software
-/// (no GPU): nearly every cost grows with pixels, so the cheaper levels shade fewer lights per pixel, skip
-/// multisampling and the sun's shadow map, and thin out the particles, and the lowest draws the world at
-/// three quarters of the window's size (the UI stays sharp); none of them drops what makes the scene read
-/// (the sun, the nearest lamps and headlights, blob shadows, fog, the sky).
+/// (no GPU), where a frame pays for every triangle on the game's own thread and for every shader
+/// instruction on every pixel: below high the sun and the lamps light per vertex, there is no multisampling
+/// or sun shadow map, and the cheaper levels keep fewer lights, particles and small things and give up the
+/// detailed versions of distant things sooner. <see cref="renderScale"/> below 1 draws the world smaller
+/// and stretches it to the window (the UI stays sharp); no shipped level uses it now. None of them drops
+/// what makes the scene read (the sun, the nearest lamps and headlights, blob shadows, fog, the sky).
 /// </summary>
 public readonly record struct RenderQuality(
     int level,
@@ -21,7 +23,10 @@ public readonly record struct RenderQuality(
     /// <summary>Most lights any level shades per pixel (the shader's arrays hold this many).</summary>
     public const int MaximumPixelLights = 8;
 
-    public static RenderQuality Low => new(DisplaySettings.QualityLow, false, 6, false, 0, 0.35f, 0.8f, 0.75f, 2f);
+    // Low once drew the world at three quarters size, but with per-vertex lighting a pixel costs so little
+    // that the stretch back to the window cost more than it saved: it draws at full size, with fewer
+    // lights, particles and small things, and the detail of the city nearer in.
+    public static RenderQuality Low => new(DisplaySettings.QualityLow, false, 4, false, 0, 0.35f, 0.8f, 1f, 2f);
 
     public static RenderQuality Medium => new(DisplaySettings.QualityMedium, false, MaximumPixelLights, false, 0, 0.7f, 1f, 1f, 1f);
 
