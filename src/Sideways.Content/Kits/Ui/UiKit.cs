@@ -124,6 +124,34 @@ public sealed class UiKit(UiStyle style)
     }
 
     /// <summary>
+    /// Marks <paramref name="chosen"/> as the chosen one of a row of secondary buttons (tabs): it wears the
+    /// primary look, accent face, dark caption and light focus frame, and every other one its secondary look.
+    /// For a press, not for every frame: it looks the captions and frames up.
+    /// </summary>
+    public void MarkChosen(IReadOnlyList<Button> row, Button? chosen)
+    {
+        for (int i = 0; i < row.Count; i++)
+        {
+            var button = row[i];
+            bool isChosen = ReferenceEquals(button, chosen);
+            if (button.targetGraphic is { } face)
+            {
+                face.color = isChosen ? style.accent : style.secondaryFill;
+            }
+
+            var captionColor = isChosen ? style.accentText : style.textMain;
+            if (button.GetComponent<UiFocusFrame>() is { } frame)
+            {
+                frame.Restyle(isChosen ? style.focusOnAccent : style.accent, captionColor, lightCaption: !isChosen);
+            }
+            else if (button.GetComponentInChildren<Text>() is { } caption)
+            {
+                caption.color = captionColor;
+            }
+        }
+    }
+
+    /// <summary>
     /// A bar that only displays (a stat, a combo timer, loading progress): the slider's value fills it in
     /// the accent from the left; arrows and the pointer pass over it. <paramref name="place"/> needs a size.
     /// </summary>
