@@ -5,7 +5,8 @@ namespace Sideways.Vehicles.Package.InputManager;
 
 /// <summary>
 /// The car's own inputs: the input manager's record clamped to range, with the steering limited by
-/// speed, or held (handbrake on, the rest off) while the hub has no control.
+/// speed, at rest while a panel holds the driving controls, or held (handbrake on, the rest off) while
+/// the hub has no control.
 /// </summary>
 public sealed class Vexa_Inputs : Behaviour
 {
@@ -64,9 +65,15 @@ public sealed class Vexa_Inputs : Behaviour
 
     protected override void Update()
     {
-        if (!overrideInputs)
+        var manager = Vexa_InputManager.Instance;
+        if (!overrideInputs && manager.drivingInputsHeld)
         {
-            var record = Vexa_InputManager.Instance.inputs;
+            // The touch controls may write the record after the manager cleared it: the hold wins here too.
+            ResetInputs();
+        }
+        else if (!overrideInputs)
+        {
+            var record = manager.inputs;
             throttleInput = record.throttleInput;
             brakeInput = record.brakeInput;
             steerInput = record.steerInput;
