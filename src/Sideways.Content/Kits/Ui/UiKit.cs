@@ -86,7 +86,7 @@ public sealed class UiKit(UiStyle style)
     /// A button with a centred caption on a child named "<paramref name="name"/> Label"; the primary kind
     /// wears the accent. Its face darkens at rest, brightens under the pointer and in focus, darkens
     /// further while pressed and greys out when not interactable; in focus it also wears the accent
-    /// frame, and the frame flashes when the button is used.
+    /// frame, and the frame flashes and the interface click sounds when the button is used.
     /// </summary>
     public Button Button(Transform parent, string name, string caption, UiPlace place, UiButtonKind kind, Action? onClick = null, float? fontSize = null)
     {
@@ -119,6 +119,7 @@ public sealed class UiKit(UiStyle style)
             ? UiFocusFrame.Attach(button, name + " Focus Frame", style.focusOnAccent, style.focusFlash, style.focusFrameWidthUnits, style.focusFrameGapUnits)
             : UiFocusFrame.Attach(button, name + " Focus Frame", style.accent, style.focusFlash, style.focusFrameWidthUnits, style.focusFrameGapUnits, kind == UiButtonKind.Secondary ? text : null);
         button.onClick.AddListener(frame.Flash);
+        button.onClick.AddListener(UiClickSound.Click);
         UiTextFit.Attach(text, Math.Min(text.fontSize, 22f));
         return button;
     }
