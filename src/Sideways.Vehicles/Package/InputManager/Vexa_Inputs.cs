@@ -65,15 +65,14 @@ public sealed class Vexa_Inputs : Behaviour
 
     protected override void Update()
     {
-        var manager = Vexa_InputManager.Instance;
-        if (!overrideInputs && manager.drivingInputsHeld)
+        if (!overrideInputs && Vexa_InputManager.Instance is { drivingInputsHeld: true })
         {
             // The touch controls may write the record after the manager cleared it: the hold wins here too.
             ResetInputs();
         }
         else if (!overrideInputs)
         {
-            var record = manager.inputs;
+            var record = Vexa_InputManager.Instance.inputs;
             throttleInput = record.throttleInput;
             brakeInput = record.brakeInput;
             steerInput = record.steerInput;
