@@ -60,7 +60,7 @@ internal static class Program
 
         if (logFile is not null)
         {
-            file = new RepeatLimitingLogSink(new TimestampedLogSink(new TextWriterLogSink(logFile), () => DateTimeOffset.UtcNow));
+            file = new RepeatLimitingLogSink(new TextWriterLogSink(logFile, () => DateTimeOffset.UtcNow));
             Log.AddSink(file);
         }
 

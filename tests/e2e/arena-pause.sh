@@ -9,7 +9,8 @@ profile="$1"; shot="$2"; shift 2
 start_game "$@" --scene 1 --width 1280 --height 720 --profile "$profile" --frames 20000 --shot "$shot"
 wait_for_window
 wait_for_line "Race Started"
-repeat_until "Paused" 5 key Escape
+# One quick tap, pressed and released inside a frame, as a fast player or a slow frame makes it.
+repeat_until "Paused" 5 xdotool key Escape
 key F12
 wait_for_line "Screenshot written"
 echo "e2e: paused" >&2

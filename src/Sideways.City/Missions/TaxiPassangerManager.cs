@@ -1,4 +1,5 @@
 using System.Collections;
+using Sideways.City.Ads;
 using Sideways.City.Minimap;
 using Sideways.Engine;
 
@@ -6,7 +7,8 @@ namespace Sideways.City.Missions;
 
 /// <summary>
 /// The city's mission manager, on the object tagged "AIControl": opens the offer for the current
-/// passenger, accepts it (board, then route the minimap after 1.5 s) and drops the passenger off.
+/// passenger, accepts it (board, then route the minimap after 1.5 s) and drops the passenger off. A
+/// completed drop-off is a natural break, so it asks the ads coordinator for its counted interstitial.
 /// </summary>
 public sealed class TaxiPassangerManager : Behaviour
 {
@@ -27,6 +29,9 @@ public sealed class TaxiPassangerManager : Behaviour
 
     public GetPassangerMissionPanelController? getPassangerMissionPanelController;
     public MinimapRoute? routa;
+
+    /// <summary>The scene's ads coordinator, which decides whether a drop-off's request shows an ad; none asks for nothing.</summary>
+    public AdsManager? adsManager;
 
     /// <summary>The drop-off latch: set once a drop-off ran, so staying in the volume does not repeat it.</summary>
     public bool isCarStoped;
@@ -100,6 +105,7 @@ public sealed class TaxiPassangerManager : Behaviour
                 controller?.missionCompletedPanel?.SetActive(true);
                 controller?.ShowPassenger(passenger.passangerSetting);
                 Log.Info("Passenger " + passenger.passangerSetting.name + " dropped off");
+                adsManager?.ShowInterstitial();
             }
             else
             {

@@ -7,6 +7,9 @@ public sealed class Waypoint : Behaviour
 {
     public const string WaypointTag = "Waypoint";
 
+    /// <summary>Logged each time the cap turns a pedestrian away; one fixed text, so saying it costs nothing.</summary>
+    public const string FullLog = "FULL";
+
     public PedestrianSystemManager? manager;
     public Waypoint? nextWaypoint;
 
@@ -22,7 +25,7 @@ public sealed class Waypoint : Behaviour
 
         if (manager.curPedestiansSpawned >= manager.maxSpawnLimit)
         {
-            Log.Info("FULL");
+            Log.Info(FullLog);
             return;
         }
 

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Sideways.Engine;
 using Sideways.Engine.UI;
+using Sideways.Vehicles.Package.InputManager;
 
 namespace Sideways.City.Services;
 
 /// <summary>
 /// The fuel panel: the slider picks the new tank level from the stored one upwards, the labels show the
 /// litres and the price, and buying pays the city coins and stores the level. The gauge shows the stored level.
+/// While the panel is open the car's driving controls are held, since the slider takes the arrows.
 /// </summary>
 public sealed class FuelBuyScript : Behaviour
 {
@@ -32,6 +34,9 @@ public sealed class FuelBuyScript : Behaviour
     // The labels are rewritten only when the litres change, so an open panel costs no text per frame.
     private float shownLitres = float.NaN;
 
+    // The panel's slider moves with the arrows, which also steer: the car's controls are held while it is open.
+    private Vexa_InputManager? heldDriving;
+
     /// <summary>Coins for filling from <paramref name="fromLitres"/> to <paramref name="toLitres"/>: the fraction of a coin is never charged.</summary>
     public static int Cost(float fromLitres, float toLitres) => (int)Math.Floor(((double)toLitres - fromLitres) * CoinsPerLitre);
 
@@ -52,12 +57,14 @@ public sealed class FuelBuyScript : Behaviour
         notEnoughMoney?.SetActive(false);
         FuelPanel?.SetActive(true);
         ShowLabels(0f);
+        HoldDriving();
     }
 
     public void FuelPanelKapat()
     {
         isFuelOpen = false;
         FuelPanel?.SetActive(false);
+        ReleaseDriving();
     }
 
     public void buyFuelButton()
@@ -102,6 +109,17 @@ public sealed class FuelBuyScript : Behaviour
     // The gauge tells the truth from the first frame, not only after a purchase in this visit.
     protected override void Start() => ShowGauge(Prefs.GetFloat(SavedFuelKey));
 
+    protected override void OnEnable()
+    {
+        if (isFuelOpen)
+        {
+            HoldDriving();
+        }
+    }
+
+    // A pump switched off or gone with the panel open must not keep the car's controls.
+    protected override void OnDisable() => ReleaseDriving();
+
     protected override void Update()
     {
         if (!isFuelOpen)
@@ -119,6 +137,21 @@ public sealed class FuelBuyScript : Behaviour
 
         ShowLabels(value - firstFuel);
         lastFuel = value;
+    }
+
+    private void HoldDriving()
+    {
+        if (heldDriving is null)
+        {
+            heldDriving = Vexa_InputManager.Instance;
+            heldDriving.HoldDrivingInputs(this);
+        }
+    }
+
+    private void ReleaseDriving()
+    {
+        heldDriving?.ReleaseDrivingInputs(this);
+        heldDriving = null;
     }
 
     private void ShowLabels(float litres)

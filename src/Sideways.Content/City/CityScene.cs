@@ -54,7 +54,7 @@ public static class CityScene
         var manager = CityPassengers.Build(m, root.transform, out _);
         var route = new SceneObject("Minimap Route").AddComponent<MinimapRoute>(r => r.roads = roads);
         CityHud.Build(manager, route, roads, fuel.transform);
-        Services.CityServices.Build(root.transform, fuel, m);
+        Services.CityServices.Build(root.transform, fuel, m, manager);
         Hud.DashboardHud.Build();
         Hud.TouchControlsHud.Build();
         Sounds.SceneSound.Add();

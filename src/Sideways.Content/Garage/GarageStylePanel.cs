@@ -78,10 +78,12 @@ internal static class GarageStylePanel
             {
                 handler.ChooseClass(panel);
                 handler.CheckButtonColors(tab);
+                ui.MarkChosen(tabs, tab);
             });
         }
 
-        // The paint comes first whenever the panel opens. On a child made after the handler's, so the handler
+        // The handler marks the chosen tab pure green, under which no caption of the kit reads; the kit's
+        // chosen look goes over it straight after. The paint comes first whenever the panel opens. On a child made after the handler's, so the handler
         // has taken the tabs' own colour before the first of them is marked.
         var opener = new SceneObject("Style Menu Opener");
         opener.transform.SetParent(m, false);
@@ -89,6 +91,7 @@ internal static class GarageStylePanel
         {
             handler.ChooseClass(panels[0]);
             handler.CheckButtonColors(tabs[0]);
+            ui.MarkChosen(tabs, tabs[0]);
         });
         handler.ChooseClass(null);
         GarageMenus.MenuKeys(menu, manager, [.. focus], manager.carSelectMenu);

@@ -39,7 +39,7 @@ internal static class LogFiles
 
     /// <summary>The time as the log writes it: UTC, to the millisecond.</summary>
     public static string Timestamp(DateTimeOffset now) =>
-        now.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        now.UtcDateTime.ToString(TextWriterLogSink.TimeFormat, CultureInfo.InvariantCulture);
 
     /// <summary>The file that holds the log of the run <paramref name="runsAgo"/> before the current one (0 is the current).</summary>
     public static string Earlier(string path, int runsAgo)

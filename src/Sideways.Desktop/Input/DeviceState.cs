@@ -9,10 +9,15 @@ internal sealed class DeviceState
     public const int MaxGamepads = 4;
     public const int GamepadButtonCount = 18;
     public const int GamepadAxisCount = 6;
+    public const int MouseButtonCount = 3;
 
     public readonly bool[] keysDown = new bool[KeyCount];
     public readonly bool[] keysPressed = new bool[KeyCount];
-    public readonly bool[] mouseButtons = new bool[3];
+    /// <summary>Left, right and middle, as raylib read them this frame.</summary>
+    public readonly bool[] mouseButtons = new bool[MouseButtonCount];
+
+    /// <summary>Clicks (left, right, middle) pressed and released inside the window since the last frame, which raylib never read down.</summary>
+    public readonly bool[] mouseTapped = new bool[MouseButtonCount];
     public readonly bool[] gamepadConnected = new bool[MaxGamepads];
     public readonly bool[,] gamepadButtons = new bool[MaxGamepads, GamepadButtonCount];
     public readonly bool[,] gamepadPressed = new bool[MaxGamepads, GamepadButtonCount];

@@ -34,6 +34,9 @@ internal sealed class InputActionFeed
         (GamepadButton.DpadRight, RaylibPad.LeftFaceRight),
     ];
 
+    [ProcessConstant]
+    private static readonly MouseButton[] MouseButtonOrder = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
     private Keyboard? keyboard;
     private Mouse? mouse;
     private Gamepad? gamepad;
@@ -53,7 +56,13 @@ internal sealed class InputActionFeed
 
         foreach (var (key, raylib) in KeyTable)
         {
-            keyboard!.SetKey(key, state.IsDown(raylib));
+            // Pressed this frame but not down means it was tapped and released between two polls.
+            bool down = state.IsDown(raylib);
+            keyboard!.SetKey(key, down);
+            if (!down && state.WasPressed(raylib))
+            {
+                keyboard.TapKey(key);
+            }
         }
 
         mouse!.SetPosition(state.mousePosition);
@@ -64,6 +73,13 @@ internal sealed class InputActionFeed
         mouse.SetButton(MouseButton.Left, state.mouseButtons[0]);
         mouse.SetButton(MouseButton.Right, state.mouseButtons[1]);
         mouse.SetButton(MouseButton.Middle, state.mouseButtons[2]);
+        for (int i = 0; i < DeviceState.MouseButtonCount; i++)
+        {
+            if (state.mouseTapped[i])
+            {
+                mouse.TapButton(MouseButtonOrder[i]);
+            }
+        }
 
         FeedGamepad(system, state);
     }

@@ -14,8 +14,9 @@ internal sealed class RaylibInput : IInputBackend
     // inside one slow frame is never down when the keys are read, but it still pressed something.
     private readonly bool[] tappedSinceLastPoll = new bool[DeviceState.KeyCount];
 
-    // Raylib has no such queue for the mouse: a click inside one frame is found from the raw X11 events.
-    private readonly MouseTapLatch tapLatch = new();
+    // Raylib has no such queue for the mouse: a click inside one frame is found from the raw X11 events,
+    // one latch per button in the state's order (left, right, middle).
+    private readonly MouseTapLatch[] tapLatches = [new(), new(), new()];
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
 
     public DeviceState state { get; } = new();
@@ -66,16 +67,30 @@ internal sealed class RaylibInput : IInputBackend
             }
         }
 
-        tapLatch.Frame(s.mouseButtons[0]);
-        rawButtons?.Drain(tapLatch, s.mouseButtons[0]);
-        int taps = tapLatch.TakeTaps();
+        for (int b = 0; b < DeviceState.MouseButtonCount; b++)
+        {
+            tapLatches[b].Frame(s.mouseButtons[b]);
+        }
 
-        UiFeed.Push(s);
-        UiFeed.PushTyping();
+        rawButtons?.Drain(tapLatches, s.mouseButtons);
 
         // A tap somewhere else on the desktop is not ours.
         var at = s.mousePosition;
-        if (taps > 0 && Raylib.IsWindowFocused() && at.X >= 0f && at.Y >= 0f && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight())
+        bool ours = Raylib.IsWindowFocused() && at.X >= 0f && at.Y >= 0f && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+        int taps = 0;
+        for (int b = 0; b < DeviceState.MouseButtonCount; b++)
+        {
+            int found = tapLatches[b].TakeTaps();
+            s.mouseTapped[b] = ours && found > 0;
+            if (b == 0)
+            {
+                taps = ours ? found : 0;
+            }
+        }
+
+        UiFeed.Push(s);
+        UiFeed.PushTyping();
+        if (taps > 0)
         {
             for (int i = 0; i < taps; i++)
             {
@@ -84,6 +99,7 @@ internal sealed class RaylibInput : IInputBackend
 
             Log.Info("Quick tap clicked at " + (int)at.X + ", " + (int)at.Y);
         }
+
         consumers?.Invoke(s);
     }
 }

@@ -4,7 +4,7 @@ using Sideways.Engine;
 namespace Sideways.Desktop.Input;
 
 /// <summary>
-/// The left mouse button's raw presses and releases under X11, through a connection of our own to the X
+/// The mouse buttons' raw presses and releases under X11, through a connection of our own to the X
 /// server (XInput 2 raw events on the root window), read once a frame without waiting. Raylib's window
 /// library keeps only the button's latest state, so this is where a press and release inside one frame
 /// can still be seen. Without X11 or XInput 2 (Wayland, another system) it stays off and says so once.
@@ -16,6 +16,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const int XiRawButtonRelease = 16;
     private const int XiAllDevices = 0;
     private const int LeftButton = 1;
+    private const int MiddleButton = 2;
+    private const int RightButton = 3;
 
     // Offsets into XGenericEventCookie and XIRawEvent (LP64), from the X11 and XInput 2 headers.
     private const int CookieExtensionOffset = 32;
@@ -102,8 +104,11 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
     }
 
-    /// <summary>Hands every left-button press and release delivered since the last call to <paramref name="latch"/>.</summary>
-    public void Drain(MouseTapLatch latch, bool raylibDown)
+    /// <summary>
+    /// Hands every left, right and middle press and release delivered since the last call to that button's
+    /// latch; <paramref name="latches"/> and <paramref name="raylibDown"/> are in that order.
+    /// </summary>
+    public void Drain(MouseTapLatch[] latches, bool[] raylibDown)
     {
         byte* ev = stackalloc byte[192];
         while (pending(display) > 0)
@@ -119,15 +124,16 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
             // Every press comes once from the physical device (source = device); its copies through the master are skipped.
             bool own = raw != null && *(int*)(raw + RawDeviceOffset) == *(int*)(raw + RawSourceOffset);
-            if (own && *(int*)(raw + RawDetailOffset) == LeftButton)
+            int button = own ? ButtonIndex(*(int*)(raw + RawDetailOffset)) : -1;
+            if (button >= 0)
             {
                 if (type == XiRawButtonPress)
                 {
-                    latch.RawPress(raylibDown);
+                    latches[button].RawPress(raylibDown[button]);
                 }
                 else if (type == XiRawButtonRelease)
                 {
-                    latch.RawRelease();
+                    latches[button].RawRelease();
                 }
             }
 
@@ -136,4 +142,12 @@ internal sealed unsafe class X11RawButtons : IDisposable
     }
 
     public void Dispose() => closeDisplay(display);
+
+    private static int ButtonIndex(int detail) => detail switch
+    {
+        LeftButton => 0,
+        RightButton => 1,
+        MiddleButton => 2,
+        _ => -1,
+    };
 }

@@ -110,9 +110,20 @@ public partial class Vexa_Audio
         {
             if (lastGear != hub.currentGear)
             {
-                var clip = PickClip(gearboxSound.audioClips);
-                var shot = NewSource(EffectsGroup, clip, gearboxSound.minDistance, gearboxSound.maxDistance, gearboxSound.maxVolume, loop: false, playNow: true, destroyAfterFinished: true);
-                shot.transform.localPosition = gearboxSound.localPosition;
+                // One source per car, made at the first shift and restarted with a fresh clip on each one after:
+                // a shift comes every few seconds, and an object per clunk was garbage every time.
+                var shot = gearboxSound.audioSource;
+                if (shot is null || !shot.IsAlive())
+                {
+                    shot = NewSource(EffectsGroup, null, gearboxSound.minDistance, gearboxSound.maxDistance, gearboxSound.maxVolume, loop: false, playNow: false, destroyAfterFinished: false);
+                    shot.sceneObject.name = GearShiftSourceName;
+                    shot.transform.localPosition = gearboxSound.localPosition;
+                    gearboxSound.audioSource = shot;
+                }
+
+                shot.Stop();
+                shot.clip = PickClip(gearboxSound.audioClips);
+                shot.Play();
             }
 
             lastGear = hub.currentGear;

@@ -26,6 +26,9 @@ public partial class Vexa_Audio : Behaviour
     /// <summary>Collision impulse at which a crash is at full volume, N·s.</summary>
     public const float FullCrashImpulse = 20000f;
 
+    /// <summary>The object of the car's one gear-shift source, under the car's sound container.</summary>
+    public const string GearShiftSourceName = "Gear Shift";
+
     public EngineSound[]? engineSounds = [new(), new(), new()];
     public EngineStart? engineStart = new();
     public GearboxSound? gearboxSound = new();

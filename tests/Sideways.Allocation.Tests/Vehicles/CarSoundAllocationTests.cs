@@ -36,4 +36,35 @@ public class CarSoundAllocationTests
             AudioMixer.Mix(buffer, 48000);
         }, warmUpCalls: 20, calls: 100));
     }
+
+    [Fact]
+    public async Task Gear_shift_after_gear_shift_plays_its_clunk_on_the_cars_one_source_and_allocates_nothing_per_shift()
+    {
+        await SoundLibrary.WarmUpInBackground();
+        using var host = new HeadlessHost { frameSeconds = 0.02f };
+        GameContent.Register();
+        TestTrackScene.Ground();
+        SceneObject.Create("Listener", new Vector3(0f, 2f, -6f)).AddComponent<AudioListener>();
+        var root = EngineObject.Instantiate(CarTemplates.For(ShippedCars.Rally), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        var hub = root.GetComponent<Vexa_CarController>()!;
+        var gearbox = hub.Gearbox!;
+        gearbox.transmissionType = Sideways.Vehicles.Package.Drivetrain.TransmissionType.Manual;
+        host.RunSeconds(1f);
+        var buffer = new float[2048];
+        int shifts = 0;
+
+        long bytes = SteadyAllocations.Measure(() =>
+        {
+            gearbox.ShiftToGear(gearbox.currentGear == 1 ? 2 : 1);
+            host.RunFrames(1);
+            AudioMixer.Mix(buffer, 48000);
+            shifts++;
+        }, warmUpCalls: 20, calls: 100);
+
+        Assert.Equal(0, bytes);
+        Assert.True(shifts >= 120);
+        var shiftSources = root.GetComponentsInChildren<AudioSource>(true).Where(s => s.sceneObject.name == Sideways.Vehicles.Audio.Vexa_Audio.GearShiftSourceName).ToList();
+        Assert.Single(shiftSources);
+        Assert.True(shiftSources[0].isPlaying);
+    }
 }

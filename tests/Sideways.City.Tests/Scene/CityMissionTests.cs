@@ -87,6 +87,10 @@ public sealed class CityMissionTests
 
         Assert.True(host.RunUntil(() => panels.missionCompletedPanel!.activeInHierarchy, 100));
         Assert.Equal(Car.CarState.FREE, taxi.State);
+
+        // The drop-off was the scene's first interstitial request, and the first of a scene shows.
+        Assert.Equal(1, EngineObject.FindObjectOfType<Sideways.City.Ads.AdsManager>()!.adscount);
+        Assert.Contains(host.log.Messages(LogLevel.Info), m => m == "Showing interstitial ad.");
         Assert.Equal(PassangerPlayer.FinishState.TRANSITION, EngineObject.FindObjectsOfType<PassangerPlayer>(true).Single(p => p.passangerSetting.name == "Ayşe").State);
         host.RunFrames(2);
         Assert.Equal("Passenger Ayşe has arrived", ((Sideways.Engine.UI.Text?)SceneObject.Find("Completed Passenger")?.GetComponent<Sideways.Engine.UI.Text>())?.text);

@@ -88,6 +88,39 @@ public sealed class CityServicesTests
     }
 
     [Fact]
+    public void The_arrows_leave_the_taxi_alone_while_the_pump_panel_is_open_and_steer_it_again_once_the_panel_closes()
+    {
+        var (host, car) = StartCity();
+        using var _ = host;
+        var keyboard = InputDevices.Connect(new Keyboard());
+        Prefs.SetInt(CityCoins.Key, 300);
+        var pump = EngineObject.FindObjectOfType<FuelBuyScript>()!;
+        Park(host, car, new Vector3(CityScene.SpawnPosition.X, 0f, -56f));
+        Tap(host, keyboard, Key.E);
+        Assert.True(pump.isFuelOpen);
+
+        // Left and Up held together: the slider has the focus, the car must act as if nothing were held.
+        keyboard.SetKey(Key.LeftArrow, true);
+        keyboard.SetKey(Key.UpArrow, true);
+        host.RunFrames(20);
+        var inputs = car.Inputs!;
+        Assert.Equal((0f, 0f), (inputs.steerInput, inputs.throttleInput));
+        Assert.Equal(0f, car.steerAngle);
+        keyboard.SetKey(Key.LeftArrow, false);
+        keyboard.SetKey(Key.UpArrow, false);
+        host.RunFrames(1);
+
+        Tap(host, keyboard, Key.Backspace);
+        Assert.False(pump.isFuelOpen);
+        keyboard.SetKey(Key.LeftArrow, true);
+        keyboard.SetKey(Key.UpArrow, true);
+        host.RunFrames(20);
+        Assert.True(inputs.steerInput < -0.5f, "the taxi does not steer left after the panel closed: " + inputs.steerInput);
+        Assert.True(inputs.throttleInput > 0.5f, "the taxi does not pull away after the panel closed: " + inputs.throttleInput);
+        Assert.True(car.steerAngle < -1f, "the front wheels did not turn: " + car.steerAngle);
+    }
+
+    [Fact]
     public void The_garage_entrance_shows_its_button_and_the_button_takes_the_car_back_to_the_garage()
     {
         var (host, car) = StartCity();

@@ -48,6 +48,38 @@ public sealed class UiKitControlTests : IDisposable
     }
 
     [Fact]
+    public void Each_press_clicks_once_on_the_interface_group_while_hovering_and_holding_stay_silent_and_the_click_outlives_a_scene_load()
+    {
+        var at = left.GetComponent<RectTransform>()!.screenRect.center;
+        UiInput.SetPointer(at, false, Vector2.Zero);
+        host.RunFrames(3);
+        UiInput.SetPointer(at, true, Vector2.Zero);
+        host.RunFrames(3);
+        Assert.Null(SceneObject.Find(UiClickSound.ObjectName));
+
+        UiInput.SetPointer(at, false, Vector2.Zero);
+        host.RunFrames(1);
+        var source = SceneObject.Find(UiClickSound.ObjectName)!.GetComponent<Sideways.Engine.Audio.AudioSource>()!;
+        Assert.Equal((1, 1), (leftPresses, source.playingOneShots));
+        Assert.Same(Sideways.Engine.Audio.AudioMixer.main.ui, source.outputAudioMixerGroup);
+        var heard = new float[2 * 960];
+        Sideways.Engine.Audio.AudioMixer.Mix(heard, 48000);
+        Assert.True(heard.Max(MathF.Abs) > 0.01f, "the click is not heard");
+
+        host.RunSeconds(0.3f);
+        Assert.Equal(0, source.playingOneShots);
+
+        // Two presses at once are two clicks on the same source; a scene load keeps it for the next screen.
+        left.onClick.Invoke();
+        right.onClick.Invoke();
+        Assert.Equal(2, source.playingOneShots);
+        SceneRegistry.Register(77, "Next Screen", _ => { });
+        host.LoadScene(77);
+        host.RunFrames(1);
+        Assert.True(source.IsAlive());
+    }
+
+    [Fact]
     public void The_focused_button_alone_wears_a_frame_that_stands_out_from_its_face_and_grows_and_both_move_with_the_focus()
     {
         // The primary button's face is the accent, so its frame is the light one; the dark button's is the accent.

@@ -64,7 +64,7 @@ public class LogFilesTests
     public void Every_line_sent_to_the_file_carries_the_time_in_UTC()
     {
         var writer = new StringWriter();
-        var sink = new TimestampedLogSink(new TextWriterLogSink(writer), () => Noon);
+        var sink = new TextWriterLogSink(writer, () => Noon);
         sink.Write(LogLevel.Warning, "Vehicle is missing!");
         Assert.Equal("[warn] 2026-12-23T10:00:05.250Z Vehicle is missing!" + Environment.NewLine, writer.ToString());
     }

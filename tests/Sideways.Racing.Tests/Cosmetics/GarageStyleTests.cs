@@ -135,10 +135,11 @@ public sealed class GarageStyleTests : IDisposable
     }
 
     [Fact]
-    public void The_style_panel_opens_on_the_paint_with_its_tab_marked_green_and_the_others_in_their_own_colour()
+    public void The_style_panel_opens_on_the_paint_with_its_tab_in_the_accent_and_a_dark_caption_and_the_others_in_their_own_colour()
     {
         using var garage = new GarageDriver();
         var secondary = Content.Kits.Ui.UiStyle.Default.secondaryFill;
+        var light = Content.Kits.Ui.UiStyle.Default.textMain;
         for (int opening = 0; opening < 2; opening++)
         {
             OpenStyle(garage);
@@ -148,11 +149,43 @@ public sealed class GarageStyleTests : IDisposable
 
             Assert.True(GarageDriver.Visible("Paint Panel"));
             Assert.False(GarageDriver.Visible("Siren Panel"));
-            Assert.Equal(new Color(0f, 1f, 0f, 1f), Face("Style Tab PAINT"));
-            Assert.All((string[])["WHEELS", "SPOILER", "NEON", "SIREN", "DECALS"], tab => Assert.Equal(secondary, Face("Style Tab " + tab)));
+            Assert.Equal(Amber, Face("Style Tab PAINT"));
+            Assert.Equal(DarkOnAmber, Caption("Style Tab PAINT"));
+            Assert.All((string[])["WHEELS", "SPOILER", "NEON", "SIREN", "DECALS"], tab =>
+            {
+                Assert.Equal(secondary, Face("Style Tab " + tab));
+                Assert.Equal(light, Caption("Style Tab " + tab));
+            });
             garage.Click("Style Back");
         }
     }
+
+    [Fact]
+    public void A_chosen_tab_keeps_its_dark_caption_while_it_holds_the_focus_and_gives_the_look_back_when_another_is_chosen()
+    {
+        using var garage = new GarageDriver();
+        OpenStyle(garage);
+        garage.Click("Style Tab WHEELS");
+        garage.host.RunFrames(2);
+        Assert.Equal("Style Tab WHEELS", garage.selectedName);
+
+        // The focus frame lights a secondary caption in the accent: on the chosen tab that would vanish into its face.
+        Assert.Equal(Amber, Face("Style Tab WHEELS"));
+        Assert.Equal(DarkOnAmber, Caption("Style Tab WHEELS"));
+        Assert.Equal(Content.Kits.Ui.UiStyle.Default.secondaryFill, Face("Style Tab PAINT"));
+
+        garage.Click("Style Tab NEON");
+        garage.host.RunFrames(2);
+        Assert.Equal(Content.Kits.Ui.UiStyle.Default.secondaryFill, Face("Style Tab WHEELS"));
+        Assert.Equal(Content.Kits.Ui.UiStyle.Default.textMain, Caption("Style Tab WHEELS"));
+        Assert.Equal(Amber, Face("Style Tab NEON"));
+        Assert.Equal(DarkOnAmber, Caption("Style Tab NEON"));
+    }
+
+    private static readonly Color Amber = new(1f, 0.62f, 0.1f);
+    private static readonly Color DarkOnAmber = new(0.08f, 0.06f, 0.04f);
+
+    private static Color Caption(string name) => SceneObject.Find(name + " Label")!.GetComponent<Engine.UI.Text>()!.color;
 
     private static Color Face(string name) => SceneObject.Find(name)!.GetComponent<Engine.UI.Button>()!.targetGraphic!.color;
 

@@ -12,18 +12,31 @@ public class CarEffectSoundTests
     private static int OneShotsNamed(AudioRig rig, string name) => rig.Sources().Count(s => s.clip?.name == name);
 
     [Fact]
-    public void A_gear_change_plays_exactly_one_clunk_and_a_held_gear_none()
+    public void A_gear_change_plays_one_clunk_a_held_gear_none_and_every_shift_reuses_the_cars_one_source()
     {
         using var rig = AudioRig.Start(a => a.gearboxSound = new Vexa_Audio.GearboxSound { audioClips = [AudioRig.Sine(90, "clunk", 0.2f)] });
         rig.hub.currentGear = 2;
         rig.host.RunFrames(1); // the first frame hears the change from gear 0
-        rig.host.RunSeconds(0.5f);
-        Assert.Equal(0, OneShotsNamed(rig, "clunk"));
+        var source = rig.Sources().Single(s => s.clip?.name == "clunk");
+        Assert.True(source.isPlaying);
+
+        // Past the clip's end and on in the same gear: silent, and nothing new was made.
+        var held = rig.Hear(0.5f, frames: 10);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0.0, ToneMeter.Amplitude(held[(held.Length / 2)..], AudioRig.Rate, 90), 4);
 
         rig.hub.currentGear = 3;
         rig.host.RunFrames(3);
+        Assert.True(source.isPlaying);
 
-        Assert.Equal(1, OneShotsNamed(rig, "clunk"));
+        // A shift during the last one's clunk starts the clunk again from its beginning.
+        rig.hub.currentGear = 4;
+        rig.host.RunFrames(1);
+        Assert.InRange(source.time, 0f, 0.03f);
+
+        Assert.Same(source, rig.Sources().Single(s => s.clip?.name == "clunk"));
+        Assert.Equal(Vexa_Audio.GearShiftSourceName, source.sceneObject.name);
+        Assert.True(ToneMeter.Amplitude(rig.Hear(0.1f, frames: 0), AudioRig.Rate, 90) > 0.05);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideways.City.Ads;
+using Sideways.City.Missions;
 using Sideways.City.Push;
 using Sideways.City.Services;
 using Sideways.Content.Kits.Ui;
@@ -38,7 +39,8 @@ internal static class CityServices
     public static readonly Vector3 GarageVolumeCentre = new(0f, 3f, -5f);
     public static readonly Vector3 GarageVolumeSize = new(12f, 6f, 10f);
 
-    public static GamePlayManager Build(Transform cityRoot, SceneObject fuelStation, CityMaterials m)
+    /// <param name="missions">Its completed drop-offs ask the ad coordinator for an interstitial, as a fuel purchase does.</param>
+    public static GamePlayManager Build(Transform cityRoot, SceneObject fuelStation, CityMaterials m, TaxiPassangerManager missions)
     {
         var ui = new UiKit(UiStyle.Hud);
         var canvas = ui.Canvas(CanvasName, 13);
@@ -75,6 +77,7 @@ internal static class CityServices
             Log.Info("Fuel panel opened");
         });
         ads = CityAds.Build(ui, canvas.transform, services);
+        missions.adsManager = ads;
         CityPushUi.Build(ui, canvas.transform, services);
         CityUtilities.Build(ui, canvas.transform, services, m, cityRoot);
 

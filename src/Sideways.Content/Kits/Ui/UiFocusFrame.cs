@@ -31,6 +31,9 @@ public sealed class UiFocusFrame : Behaviour
     /// <summary>The caption's own colour, taken when the frame is attached.</summary>
     public Color captionColor = Color.white;
 
+    /// <summary>Whether holding the focus lights the caption in the frame's colour; off on an accent face, where it would vanish.</summary>
+    public bool lightsCaption = true;
+
     private bool shown;
     private float flashLeftSeconds;
 
@@ -51,6 +54,19 @@ public sealed class UiFocusFrame : Behaviour
 
         flashLeftSeconds = FlashSeconds;
         Show(true, flashColor);
+    }
+
+    /// <summary>
+    /// Follows a change of the control's face: the frame takes <paramref name="frameColor"/>, the caption rests in
+    /// <paramref name="restingCaptionColor"/> and is lit by the focus only when <paramref name="lightCaption"/>.
+    /// Shows at once, also while the control holds the focus.
+    /// </summary>
+    public void Restyle(Color frameColor, Color restingCaptionColor, bool lightCaption)
+    {
+        color = frameColor;
+        captionColor = restingCaptionColor;
+        lightsCaption = lightCaption;
+        Show(shown, flashLeftSeconds > 0f ? flashColor : color);
     }
 
     /// <summary>Builds the four edges of a frame <paramref name="widthUnits"/> wide, <paramref name="gapUnits"/> outside <paramref name="control"/>.</summary>
@@ -122,7 +138,7 @@ public sealed class UiFocusFrame : Behaviour
 
         if (caption is not null)
         {
-            caption.color = lit ? color : captionColor;
+            caption.color = lit && lightsCaption ? color : captionColor;
         }
     }
 

@@ -86,7 +86,7 @@ public sealed class UiKit(UiStyle style)
     /// A button with a centred caption on a child named "<paramref name="name"/> Label"; the primary kind
     /// wears the accent. Its face darkens at rest, brightens under the pointer and in focus, darkens
     /// further while pressed and greys out when not interactable; in focus it also wears the accent
-    /// frame, and the frame flashes when the button is used.
+    /// frame, and the frame flashes and the interface click sounds when the button is used.
     /// </summary>
     public Button Button(Transform parent, string name, string caption, UiPlace place, UiButtonKind kind, Action? onClick = null, float? fontSize = null)
     {
@@ -119,8 +119,37 @@ public sealed class UiKit(UiStyle style)
             ? UiFocusFrame.Attach(button, name + " Focus Frame", style.focusOnAccent, style.focusFlash, style.focusFrameWidthUnits, style.focusFrameGapUnits)
             : UiFocusFrame.Attach(button, name + " Focus Frame", style.accent, style.focusFlash, style.focusFrameWidthUnits, style.focusFrameGapUnits, kind == UiButtonKind.Secondary ? text : null);
         button.onClick.AddListener(frame.Flash);
+        button.onClick.AddListener(UiClickSound.Click);
         UiTextFit.Attach(text, Math.Min(text.fontSize, 22f));
         return button;
+    }
+
+    /// <summary>
+    /// Marks <paramref name="chosen"/> as the chosen one of a row of secondary buttons (tabs): it wears the
+    /// primary look, accent face, dark caption and light focus frame, and every other one its secondary look.
+    /// For a press, not for every frame: it looks the captions and frames up.
+    /// </summary>
+    public void MarkChosen(IReadOnlyList<Button> row, Button? chosen)
+    {
+        for (int i = 0; i < row.Count; i++)
+        {
+            var button = row[i];
+            bool isChosen = ReferenceEquals(button, chosen);
+            if (button.targetGraphic is { } face)
+            {
+                face.color = isChosen ? style.accent : style.secondaryFill;
+            }
+
+            var captionColor = isChosen ? style.accentText : style.textMain;
+            if (button.GetComponent<UiFocusFrame>() is { } frame)
+            {
+                frame.Restyle(isChosen ? style.focusOnAccent : style.accent, captionColor, lightCaption: !isChosen);
+            }
+            else if (button.GetComponentInChildren<Text>() is { } caption)
+            {
+                caption.color = captionColor;
+            }
+        }
     }
 
     /// <summary>

@@ -10,6 +10,12 @@ public sealed class AxisControl : InputControl
     private float current;
     private float previous;
 
+    // A press the player let go of before the frame was latched still happened: it reads down for one frame.
+    private bool tapPending;
+
+    // A tap that came while the control was read down: the release shows first, the tap's press a frame later.
+    private bool tapDeferred;
+
     internal AxisControl(string name, bool button, bool resetsEachFrame = false)
         : base(name)
     {
@@ -46,13 +52,41 @@ public sealed class AxisControl : InputControl
         }
     }
 
+    /// <summary>The control went down and came back up since the last latch, so its held value never showed it.</summary>
+    internal void Tap() => tapPending = true;
+
     internal void Latch()
     {
         previous = current;
+        if (tapDeferred)
+        {
+            tapDeferred = false;
+            current = 1f;
+            return;
+        }
+
         current = pending;
         if (resetsEachFrame)
         {
             pending = 0f;
+        }
+
+        if (!tapPending)
+        {
+            return;
+        }
+
+        tapPending = false;
+        if (MathF.Abs(current) < pressPoint)
+        {
+            if (MathF.Abs(previous) < pressPoint)
+            {
+                current = 1f;
+            }
+            else
+            {
+                tapDeferred = true;
+            }
         }
     }
 
@@ -61,5 +95,7 @@ public sealed class AxisControl : InputControl
         pending = 0f;
         current = 0f;
         previous = 0f;
+        tapPending = false;
+        tapDeferred = false;
     }
 }

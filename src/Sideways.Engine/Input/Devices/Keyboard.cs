@@ -60,6 +60,12 @@ public sealed class Keyboard : InputDevice
     /// <summary>Backend feed: the key is held down this frame.</summary>
     public void SetKey(Key key, bool down) => this[key].Write(down ? 1f : 0f);
 
+    /// <summary>
+    /// Backend feed: the key was pressed and let go again before this frame read it. It reads down for this
+    /// frame and up the next, so a quick tap still reaches every reader of the key.
+    /// </summary>
+    public void TapKey(Key key) => this[key].Tap();
+
     /// <summary>Lifts every key, e.g. when the window loses focus.</summary>
     public void ReleaseAll()
     {

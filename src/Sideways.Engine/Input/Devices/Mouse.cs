@@ -56,6 +56,9 @@ public sealed class Mouse : InputDevice
 
     public void SetButton(MouseButton button, bool down) => buttons[(int)button].Write(down ? 1f : 0f);
 
+    /// <summary>Backend feed: a click that went down and up before this frame read the button; it reads down for one frame.</summary>
+    public void TapButton(MouseButton button) => buttons[(int)button].Tap();
+
     /// <summary>Sets this frame's wheel motion.</summary>
     public void SetScroll(Vector2 amount)
     {

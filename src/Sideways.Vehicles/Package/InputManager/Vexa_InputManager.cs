@@ -27,6 +27,7 @@ public sealed class Vexa_InputManager : Behaviour
 
     public bool lookBackHeld;
 
+    private readonly List<object> drivingHolders = [];
     private Vexa_InputActions? actions;
     private bool actionsFailed;
 
@@ -45,6 +46,24 @@ public sealed class Vexa_InputManager : Behaviour
             return found;
         }
     }
+
+    /// <summary>
+    /// True while something on screen (a panel that uses the arrows) holds the driving controls: the record
+    /// reads at rest and the car's buttons do nothing, as if no key were held, until every holder lets go.
+    /// </summary>
+    public bool drivingInputsHeld => drivingHolders.Count > 0;
+
+    /// <summary>Takes the driving controls for <paramref name="holder"/>; holding twice is holding once.</summary>
+    public void HoldDrivingInputs(object holder)
+    {
+        if (!drivingHolders.Contains(holder))
+        {
+            drivingHolders.Add(holder);
+        }
+    }
+
+    /// <summary>Gives back what <paramref name="holder"/> held; the controls return once no one holds them.</summary>
+    public void ReleaseDrivingInputs(object holder) => drivingHolders.Remove(holder);
 
     /// <summary>The vehicle input map this manager reads, created and enabled on first use; none if it failed to load.</summary>
     public Vexa_InputActions? Actions
@@ -88,6 +107,13 @@ public sealed class Vexa_InputManager : Behaviour
         }
 
         usingMobileController = Vexa_Settings.Instance.mobileControllerEnabled;
+        if (drivingInputsHeld)
+        {
+            inputs.Clear();
+            lookBackHeld = false;
+            return;
+        }
+
         if (usingMobileController)
         {
             // The touch controls write the record themselves.

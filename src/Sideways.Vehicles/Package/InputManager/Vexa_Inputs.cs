@@ -5,7 +5,8 @@ namespace Sideways.Vehicles.Package.InputManager;
 
 /// <summary>
 /// The car's own inputs: the input manager's record clamped to range, with the steering limited by
-/// speed, or held (handbrake on, the rest off) while the hub has no control.
+/// speed, at rest while a panel holds the driving controls, or held (handbrake on, the rest off) while
+/// the hub has no control.
 /// </summary>
 public sealed class Vexa_Inputs : Behaviour
 {
@@ -64,7 +65,12 @@ public sealed class Vexa_Inputs : Behaviour
 
     protected override void Update()
     {
-        if (!overrideInputs)
+        if (!overrideInputs && Vexa_InputManager.Instance is { drivingInputsHeld: true })
+        {
+            // The touch controls may write the record after the manager cleared it: the hold wins here too.
+            ResetInputs();
+        }
+        else if (!overrideInputs)
         {
             var record = Vexa_InputManager.Instance.inputs;
             throttleInput = record.throttleInput;
