@@ -22,6 +22,14 @@ internal sealed class PersonFigure
     private readonly Mesh limb = MeshBuilder.Box(new Vector3(0.14f, 0.72f, 0.14f));
     private readonly Mesh leg = MeshBuilder.Box(new Vector3(0.17f, 0.88f, 0.18f));
     private readonly Dictionary<(Color, Color, bool), Mesh> bodies = [];
+    private readonly Dictionary<(Color, Color, Color, Color), Mesh> farFigures = [];
+
+    /// <summary>
+    /// Past this many metres a figure is one still mesh (its limbs hang at rest): each walker is then one
+    /// draw instead of three to five, and dozens of them fill a street. The swing of a limb does not read
+    /// at that distance.
+    /// </summary>
+    public const float StillFigureMetres = 35f;
 
     public Transform? leftArm { get; private set; }
 
@@ -40,6 +48,44 @@ internal sealed class PersonFigure
         rightArm = swingingArms ? Limb(parent, "Arm R", ShoulderR, limb, clothes) : null;
         leftLeg = Limb(parent, "Leg L", HipL, leg, trousers);
         rightLeg = Limb(parent, "Leg R", HipR, leg, trousers);
+        body.GetComponent<MeshRenderer>()!.SetDrawRange(parent, 0f, StillFigureMetres);
+        foreach (var joint in (ReadOnlySpan<Transform?>)[leftArm, rightArm, leftLeg, rightLeg])
+        {
+            if (joint is not null)
+            {
+                foreach (var near in joint.sceneObject.GetComponentsInChildren<MeshRenderer>(true))
+                {
+                    near.SetDrawRange(parent, 0f, StillFigureMetres);
+                }
+            }
+        }
+
+        var still = SceneKit.Prop("Still Figure", StillFigure(shirt, skin, clothes.color, trousers.color), m.tinted, Vector3.Zero, parent, castsShadow: true);
+        var stillRenderer = still.GetComponent<MeshRenderer>()!;
+        stillRenderer.shadowScale = 0.6f;
+        stillRenderer.SetDrawRange(parent, StillFigureMetres, float.PositiveInfinity);
+    }
+
+    /// <summary>The whole figure at rest in one mesh, a little coarser, for viewing from afar.</summary>
+    private Mesh StillFigure(Color shirt, Color skin, Color sleeves, Color legs)
+    {
+        if (farFigures.TryGetValue((shirt, skin, sleeves, legs), out var mesh))
+        {
+            return mesh;
+        }
+
+        var batch = new MeshMerge();
+        batch.Add(MeshBuilder.Capsule(0.22f, 0.75f, 6, 3), new Vector3(0f, 1.22f, 0f), shirt);
+        batch.Add(MeshBuilder.Sphere(0.13f, 6, 4), new Vector3(0f, 1.66f, 0f), skin);
+        float arm = limb.bounds.size.Y * 0.5f;
+        float thigh = leg.bounds.size.Y * 0.5f;
+        batch.Add(limb, ShoulderL - new Vector3(0f, arm, 0f), sleeves);
+        batch.Add(limb, ShoulderR - new Vector3(0f, arm, 0f), sleeves);
+        batch.Add(leg, HipL - new Vector3(0f, thigh, 0f), legs);
+        batch.Add(leg, HipR - new Vector3(0f, thigh, 0f), legs);
+        mesh = batch.ToMesh("Person Still");
+        farFigures[(shirt, skin, sleeves, legs)] = mesh;
+        return mesh;
     }
 
     private static Transform Limb(Transform parent, string name, Vector3 pivot, Mesh mesh, Material material)

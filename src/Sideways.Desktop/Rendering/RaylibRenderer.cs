@@ -168,7 +168,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var ahead = view.transform.forward;
         ahead.Y = 0f;
         var focus = ahead.LengthSquared() > 1e-6f ? eye + Vector3.Normalize(ahead) * ShadowFocusAheadMetres : eye;
-        sunShadowOn = sunShadow.Draw(quality.sunShadowMapTexels, focus, sun.transform.forward, meshes, width, height);
+        sunShadowOn = sunShadow.Draw(quality.sunShadowMapTexels, focus, sun.transform.forward, meshes, width, height, eye, quality.detailRangeScale);
         if (sunShadowOn)
         {
             material.Maps[LitShader.ShadowMapSlot].Texture = sunShadow.texture;
@@ -208,8 +208,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
 
         // What lies past the fog's end would be drawn in the fog's colour only: it is not drawn at all.
-        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, MathF.Min(camera.farClipPlane, RenderSettings.FogOpaqueDistance()));
-        lighting.Gather(eye, cull, quality.pixelLights);
+        var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, MathF.Min(camera.farClipPlane, RenderSettings.FogOpaqueDistance() * quality.fogDistanceScale));
+        lighting.Gather(eye, cull, quality.pixelLights, quality.fogDistanceScale);
         if (shader.isValid)
         {
             shader.perPixel = quality.perPixelSun;
@@ -230,7 +230,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         probe?.PassEnded(RenderPass.Sky);
-        DrawShadows(cull);
+        DrawShadows(cull, eye);
         probe?.PassEnded(RenderPass.BlobShadows);
         DrawTransparent();
         DrawParticles(rotation);
@@ -339,7 +339,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawShadows(in ViewCone cull)
+    private void DrawShadows(in ViewCone cull, Vector3 eye)
     {
         if (sunShadowOn)
         {
@@ -351,7 +351,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.castShadows || renderer.mesh is null)
+            if (!renderer.castShadows || renderer.mesh is null || !renderer.InDrawRange(eye, quality.detailRangeScale))
             {
                 continue;
             }

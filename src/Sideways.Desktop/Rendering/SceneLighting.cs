@@ -6,9 +6,9 @@ namespace Sideways.Desktop.Rendering;
 /// <summary>
 /// The lighting of one camera's frame, gathered from the render settings and the enabled lights, ready for
 /// the shader. Of the point and spot lights, only those whose reach touches the camera's view are kept, at
-/// most the quality level's number, the ones whose reach comes closest to the eye first (so the car's
-/// own headlights and the nearest lamps are the last to go); each mesh is then shaded by just the kept lights whose
-/// reach touches its bounds.
+/// most the quality level's number: lamps and headlights before trim lights, and among each the ones whose
+/// reach comes closest to the eye first (so the car's own headlights and the nearest lamps are the last to
+/// go); each mesh is then shaded by just the kept lights whose reach touches its bounds.
 /// </summary>
 internal sealed class SceneLighting
 {
@@ -30,6 +30,9 @@ internal sealed class SceneLighting
     /// </summary>
     public const float TrimReachMetres = 8f;
 
+    // Added to a trim light's rank: further than any scene's view.
+    private const float TrimRankMetres = 100000f;
+
     /// <summary>Share of a light's reach (times a spot's half-cone sine) a triangle edge may span when lit per vertex.</summary>
     public const float VertexEdgeShare = 0.45f;
 
@@ -50,8 +53,12 @@ internal sealed class SceneLighting
 
     /// <param name="view">The camera's view; lights whose whole reach lies outside it are skipped. Null keeps all.</param>
     /// <param name="maximumLights">How many lights to keep at most, 0 to <see cref="LitShader.MaxPointLights"/>.</param>
-    public void Gather(Vector3 eye, in ViewCone? view, int maximumLights)
+    public void Gather(Vector3 eye, in ViewCone? view, int maximumLights) => Gather(eye, view, maximumLights, 1f);
+
+    /// <param name="fogDistanceScale">Scales the fog's start and end (and divides its density): the level's closer haze.</param>
+    public void Gather(Vector3 eye, in ViewCone? view, int maximumLights, float fogDistanceScale)
     {
+        float fogScale = Math.Clamp(fogDistanceScale, 0.1f, 1f);
         int limit = Math.Clamp(maximumLights, 0, LitShader.MaxPointLights);
         cameraPosition = eye;
         var sun = RenderSettings.ActiveSun();
@@ -72,7 +79,7 @@ internal sealed class SceneLighting
         ambientGround = Rgb(RenderSettings.ambientGroundColor) * ambient;
         fogColor = Rgb(RenderSettings.fogColor);
         fogParams = RenderSettings.fog
-            ? new Vector4(1f + (int)RenderSettings.fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
+            ? new Vector4(1f + (int)RenderSettings.fogMode, RenderSettings.fogDensity / fogScale, RenderSettings.fogStartDistance * fogScale, RenderSettings.fogEndDistance * fogScale)
             : Vector4.Zero;
 
         // The shader takes a handful of lights: keep the ones whose reach comes closest to the eye.
@@ -92,7 +99,9 @@ internal sealed class SceneLighting
                 continue;
             }
 
-            float gap = Vector3.Distance(position, eye) - light.range;
+            // Trim lights come after every lamp and headlight in view: with few lights to keep (the low level),
+            // the car's own brake lights must not push out the lamps that light the road.
+            float gap = Vector3.Distance(position, eye) - light.range + (light.range < TrimReachMetres ? TrimRankMetres : 0f);
             int slot = lightCount;
             if (slot == limit)
             {

@@ -48,7 +48,8 @@ internal sealed unsafe class SunShadowMap : IDisposable
     /// Draws the casters into the map, then binds the window (or <paramref name="restoreFramebuffer"/>) and
     /// its viewport again. False when the map cannot be made on this driver (logged once).
     /// </summary>
-    public bool Draw(int wantedTexels, Vector3 focus, Vector3 sunDirection, MeshCache meshes, int screenWidth, int screenHeight)
+    /// <param name="eye">Where the view is, for the casters' level-of-detail ranges.</param>
+    public bool Draw(int wantedTexels, Vector3 focus, Vector3 sunDirection, MeshCache meshes, int screenWidth, int screenHeight, Vector3 eye, float detailRangeScale)
     {
         if (failed || !Ensure(wantedTexels))
         {
@@ -71,7 +72,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.castShadows || renderer.mesh is not { vertexCount: > 0 } mesh)
+            if (!renderer.castShadows || renderer.mesh is not { vertexCount: > 0 } mesh || !renderer.InDrawRange(eye, detailRangeScale))
             {
                 continue;
             }

@@ -36,6 +36,13 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 
     public Font For(bool isBold) => isBold ? bold : regular;
 
+    /// <summary>
+    /// The bold atlas and the white square raylib packs into the corner of every atlas it builds, for
+    /// shapes to share a texture with the HUD's (mostly bold) text; none with raylib's built-in font.
+    /// </summary>
+    public (Texture2D texture, Rectangle whiteTexel)? shapesTexture =>
+        ownsBold ? (bold.Texture, new Rectangle(bold.Texture.Width - 2, bold.Texture.Height - 2, 1, 1)) : null;
+
     public Vector2 Measure(string text, float fontSize, bool isBold)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f)

@@ -26,6 +26,17 @@ internal sealed unsafe class UiPainter : IDisposable
         commands.Clear();
         UiDrawList.Collect(world, width, height, commands);
         commandsLastFrame = commands.Count;
+        // raylib starts a new draw call whenever the texture or primitive changes, and a software rasteriser
+        // pays for every call: shapes are drawn from the white square in the corner of the bold font's atlas
+        // (raylib leaves one there for this), so panels and bold text share one texture; the world's own
+        // shapes get raylib's texture back at the end.
+        var worldShapes = Raylib.GetShapesTexture();
+        var worldShapesRect = Raylib.GetShapesTextureRectangle();
+        if (fonts.shapesTexture is { } atlas)
+        {
+            Raylib.SetShapesTexture(atlas.texture, atlas.whiteTexel);
+        }
+
         var screen = new RectF(0, 0, width, height);
         bool scissor = false;
         RectF currentClip = screen;
@@ -73,6 +84,8 @@ internal sealed unsafe class UiPainter : IDisposable
         {
             Raylib.EndScissorMode();
         }
+
+        Raylib.SetShapesTexture(worldShapes, worldShapesRect);
     }
 
     public void Dispose()
@@ -220,7 +233,16 @@ internal sealed unsafe class UiPainter : IDisposable
         float radius = c.lineWidth * 0.5f;
         for (int i = 1; i < c.pointCount; i++)
         {
-            Raylib.DrawLineEx(points[i - 1], points[i], c.lineWidth, color);
+            // A turned rectangle is a quad, like the round joins below: raylib's own thick line is a triangle
+            // strip, and every switch between the two would be a draw call of its own.
+            var from = points[i - 1];
+            var delta = points[i] - from;
+            float length = delta.Length();
+            if (length > 0f)
+            {
+                float degrees = MathF.Atan2(delta.Y, delta.X) * (180f / MathF.PI);
+                Raylib.DrawRectanglePro(new Rectangle(from.X, from.Y, length, c.lineWidth), new Vector2(0f, radius), degrees, color);
+            }
         }
 
         // Round joins, so a bend of a thick line shows no notch; thin lines need none.

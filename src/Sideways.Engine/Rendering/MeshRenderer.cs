@@ -27,7 +27,12 @@ public sealed class MeshRenderer : Behaviour
     /// Where the draw range is measured from (world metres); a near and a far version of one thing share it,
     /// so exactly one of them is drawn at any distance.
     /// </summary>
-    public System.Numerics.Vector3 drawRangeCentre { get; private set; }
+    public System.Numerics.Vector3 drawRangeCentre => drawRangeAnchor is { } anchor && anchor.IsAlive() ? anchor.position : fixedDrawRangeCentre;
+
+    /// <summary>A moving thing's range follows this transform (a walker's root); null for a fixed centre.</summary>
+    public Transform? drawRangeAnchor { get; private set; }
+
+    private System.Numerics.Vector3 fixedDrawRangeCentre;
 
     /// <summary>Drawn only with the eye at least this far from <see cref="drawRangeCentre"/>, metres.</summary>
     public float drawRangeNearMetres { get; private set; }
@@ -38,9 +43,17 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Gives this renderer a level of detail's range: drawn while the eye is in [near, far) metres of the centre.</summary>
     public void SetDrawRange(System.Numerics.Vector3 centre, float nearMetres, float farMetres)
     {
-        drawRangeCentre = centre;
+        fixedDrawRangeCentre = centre;
+        drawRangeAnchor = null;
         drawRangeNearMetres = MathF.Max(0f, nearMetres);
         drawRangeFarMetres = MathF.Max(drawRangeNearMetres, farMetres);
+    }
+
+    /// <summary>As <see cref="SetDrawRange(System.Numerics.Vector3, float, float)"/>, measured from wherever <paramref name="anchor"/> is.</summary>
+    public void SetDrawRange(Transform anchor, float nearMetres, float farMetres)
+    {
+        SetDrawRange(System.Numerics.Vector3.Zero, nearMetres, farMetres);
+        drawRangeAnchor = anchor;
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public readonly record struct RenderQuality(
     // Low once drew the world at three quarters size, but with per-vertex lighting a pixel costs so little
     // that the stretch back to the window cost more than it saved: it draws at full size, with fewer
     // lights, particles and small things, and the detail of the city nearer in.
-    public static RenderQuality Low => new(DisplaySettings.QualityLow, false, 4, false, 0, 0.35f, 0.8f, 1f, 2f);
+    public static RenderQuality Low => new(DisplaySettings.QualityLow, false, 6, false, 0, 0.35f, 0.8f, 1f, 2f);
 
     public static RenderQuality Medium => new(DisplaySettings.QualityMedium, false, MaximumPixelLights, false, 0, 0.7f, 1f, 1f, 1f);
 
@@ -49,6 +49,12 @@ public readonly record struct RenderQuality(
         DisplaySettings.QualityMedium => 1f,
         _ => 1.5f,
     };
+
+    /// <summary>
+    /// The share of the scene's fog distances this level keeps: at low the haze closes in and nothing past
+    /// it is drawn, so the city shows fewer streets; the other levels keep each scene's own look.
+    /// </summary>
+    public float fogDistanceScale => level <= DisplaySettings.QualityLow ? 0.6f : 1f;
 
     /// <summary>Blob shadows stand under cars and props at every level; at high the sun's shadow map takes over.</summary>
     public bool blobShadows => !sunShadowMap;

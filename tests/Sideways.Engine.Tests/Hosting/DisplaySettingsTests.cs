@@ -3,8 +3,8 @@ namespace Sideways.Engine.Tests.Hosting;
 public class DisplaySettingsTests
 {
     [Theory]
-    [InlineData(-3, 0, 0.35f, 4, false, false)]
-    [InlineData(0, 0, 0.35f, 4, false, false)]
+    [InlineData(-3, 0, 0.35f, 6, false, false)]
+    [InlineData(0, 0, 0.35f, 6, false, false)]
     [InlineData(1, 1, 0.7f, 8, false, false)]
     [InlineData(2, 2, 1f, 8, true, true)]
     [InlineData(9, 2, 1f, 8, true, true)]
