@@ -8,6 +8,18 @@ namespace Sideways.Engine.Rendering;
 /// </summary>
 public static class MeshBuilder
 {
+    // Each face of a box: its outward axis and two in-face axes. Fixed, never written.
+    [ProcessConstant]
+    private static readonly (Vector3 N, Vector3 U, Vector3 V)[] BoxFaces =
+    [
+        (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+    ];
+
     public static Mesh Box(Vector3 size) => RoundedBox(size, 0f, 1);
 
     public static Mesh Box(float width, float height, float depth) => Box(new Vector3(width, height, depth));
@@ -24,18 +36,8 @@ public static class MeshBuilder
         var inner = half - new Vector3(radius);
         var data = new MeshData("RoundedBox");
 
-        // Each face: outward axis, and two in-face axes.
-        ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
-        [
-            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-            (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        ];
 
-        foreach (var (n, u, v) in faces)
+        foreach (var (n, u, v) in BoxFaces)
         {
             var uCoords = EdgeCoordinates(Vector3.Dot(half, u), Vector3.Dot(inner, u), radius, segments);
             var vCoords = EdgeCoordinates(Vector3.Dot(half, v), Vector3.Dot(inner, v), radius, segments);
@@ -93,17 +95,8 @@ public static class MeshBuilder
         var half = Vector3.Abs(size) * 0.5f;
         float cell = MathF.Max(cellMetres, 0.01f);
         var data = new MeshData("GridBox");
-        ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
-        [
-            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-            (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        ];
 
-        foreach (var (n, u, v) in faces)
+        foreach (var (n, u, v) in BoxFaces)
         {
             float hu = Vector3.Dot(half, u);
             float hv = Vector3.Dot(half, v);
@@ -133,6 +126,47 @@ public static class MeshBuilder
         }
 
         return data.ToMesh();
+    }
+
+    /// <summary>
+    /// Many pieces as one mesh (all their submeshes in one), each placed by its matrix and tinted by vertex
+    /// colour: a draw call where there were as many as pieces, for parts that share a material and never
+    /// move apart.
+    /// </summary>
+    public static Mesh Combine(string name, ReadOnlySpan<MeshPart> parts)
+    {
+        var data = new MeshData(name);
+        var tints = new List<Color>();
+        foreach (var part in parts)
+        {
+            int first = data.count;
+            var v = part.mesh.vertices;
+            var n = part.mesh.normals;
+            var uv = part.mesh.uv;
+            var own = part.mesh.colors;
+            for (int i = 0; i < v.Length; i++)
+            {
+                var normal = i < n.Length ? Vector3.TransformNormal(n[i], part.placement) : Vector3.UnitY;
+                data.Add(Vector3.Transform(v[i], part.placement), normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY, i < uv.Length ? uv[i] : Vector2.Zero);
+                tints.Add(own is { } c && i < c.Length ? c[i] * part.tint : part.tint);
+            }
+
+            for (int s = 0; s < part.mesh.subMeshCount; s++)
+            {
+                var t = part.mesh.GetTriangles(s);
+                for (int i = 0; i + 2 < t.Length; i += 3)
+                {
+                    int a = first + t[i], b = first + t[i + 1], c = first + t[i + 2];
+
+                    // Wound by its normals, so a mirroring placement still faces out.
+                    data.Triangle(a, b, c, data.NormalAt(a) + data.NormalAt(b) + data.NormalAt(c));
+                }
+            }
+        }
+
+        var mesh = data.ToMesh();
+        mesh.colors = [.. tints];
+        return mesh;
     }
 
     /// <summary>A flat grid on the XZ plane facing up, <paramref name="subdivisions"/> cells a side.</summary>

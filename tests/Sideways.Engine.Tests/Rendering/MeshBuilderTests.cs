@@ -14,7 +14,34 @@ public class MeshBuilderTests
         { "capsule", () => MeshBuilder.Capsule(0.5f, 3f, 64, 48), new Vector3(1f, 3f, 1f), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f },
         { "cone", () => MeshBuilder.Cone(1f, 3f, 64), new Vector3(2f, 3f, 2f), MathF.PI },
         { "grid box", () => MeshBuilder.GridBox(new Vector3(7f, 2f, 0.5f), 1.5f), new Vector3(7f, 2f, 0.5f), 7f },
+        // One of the two is placed through a mirror, which turns its winding inside out unless it is rewound.
+        {
+            "combined, one mirrored",
+            () => MeshBuilder.Combine("pair", [
+                new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(1.5f, 0f, 0f), Color.white),
+                new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(-1.5f, 0f, 0f), new Color(0.5f, 0.5f, 0.5f)),
+            ]),
+            new Vector3(4f, 1f, 1f),
+            2f
+        },
     };
+
+    [Fact]
+    public void A_combined_mesh_keeps_each_parts_tint_on_its_own_vertices()
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var mesh = MeshBuilder.Combine("pair", [
+            new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(1.5f, 0f, 0f), Color.white),
+            new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(-1.5f, 0f, 0f), grey),
+        ]);
+
+        var colors = mesh.colors!;
+        Assert.Equal(mesh.vertexCount, colors.Length);
+        for (int i = 0; i < mesh.vertexCount; i++)
+        {
+            Assert.Equal(mesh.vertices[i].X > 0f ? Color.white : grey, colors[i]);
+        }
+    }
 
     [Theory]
     [InlineData(7f, 2f, 0.5f, 1.5f)]
