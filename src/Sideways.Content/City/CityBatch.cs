@@ -8,14 +8,24 @@ namespace Sideways.Content.City;
 /// Merges the city's static pieces into one mesh per material and area, each piece tinted by vertex
 /// colour: a block of buildings is a handful of draws instead of hundreds, and still culls as a block.
 /// </summary>
-internal sealed class CityBatch
+internal sealed class CityBatch(CityMaterials? fold = null)
 {
     private readonly Dictionary<Material, Part> parts = [];
     private readonly List<Material> order = [];
 
-    /// <summary>Adds a mesh placed by <paramref name="placement"/> and tinted by <paramref name="tint"/>.</summary>
+    /// <summary>
+    /// Adds a mesh placed by <paramref name="placement"/> and tinted by <paramref name="tint"/>. With the
+    /// city's materials given, a piece in a plain colour joins the tinted part with that colour as its tint:
+    /// posts, bark, benches and kerbs then cost no draw call of their own.
+    /// </summary>
     public void Add(Mesh mesh, Material material, Matrix4x4 placement, Color tint)
     {
+        if (fold is not null && fold.Foldable(material))
+        {
+            tint = (tint * material.color) with { a = 1f };
+            material = fold.tinted;
+        }
+
         if (!parts.TryGetValue(material, out var part))
         {
             part = new Part();

@@ -38,8 +38,8 @@ internal static class CityBuildings
 
                 // Far from the eye a block is drawn from a version whose windows are merged, one pane a storey
                 // and side: a quarter of the triangles.
-                var batch = new CityBatch();
-                var far = new CityBatch();
+                var batch = new CityBatch(m);
+                var far = new CityBatch(m);
                 var centre = BlockCentre(c, r);
                 float lot = (BlockSideMetres - 2f * SidewalkWidthMetres) / 3f;
                 for (int i = 0; i < 3; i++)

@@ -51,6 +51,15 @@ internal sealed class CityMaterials
 
     public List<Material> DayMaterials => [windowDay, lampOff, signDay];
 
+    /// <summary>
+    /// Whether a piece in this material looks the same drawn in <see cref="tinted"/> with the material's
+    /// colour as its vertex tint: an opaque, lit, untextured, unglowing colour that never changes at night.
+    /// </summary>
+    public bool Foldable(Material material) =>
+        material != tinted && material.mainTexture is null && !material.unlit && !material.isTransparent
+        && material.emissionColor.r <= 0f && material.emissionColor.g <= 0f && material.emissionColor.b <= 0f
+        && !DayMaterials.Contains(material);
+
     public List<Material> NightMaterials => [windowNight, lampOn, signNight];
 
     /// <summary>Calm plaster and brick tones for walls.</summary>

@@ -45,9 +45,9 @@ internal static class CityStreetFurniture
                 // Past the detail range a block's furniture is drawn from a version a fifth the size: no
                 // lamps or benches (a pixel or two by then; the lamps' night glow stays), coarser trees,
                 // boxes for cars.
-                var batch = new CityBatch();
-                var far = new CityBatch();
-                var glow = new CityBatch();
+                var batch = new CityBatch(m);
+                var far = new CityBatch(m);
+                var glow = new CityBatch(m);
                 var centre = BlockCentre(c, r);
                 float kerbLine = BlockSideMetres * 0.5f - 0.8f;
                 foreach (var outward in (ReadOnlySpan<Vector3>)[new(0f, 0f, 1f), new(0f, 0f, -1f), new(1f, 0f, 0f), new(-1f, 0f, 0f)])

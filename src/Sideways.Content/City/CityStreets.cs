@@ -23,9 +23,9 @@ internal static class CityStreets
 
     private static void Roads(CityMaterials m, Transform root)
     {
-        var roads = new CityBatch();
-        var junctions = new CityBatch();
-        var paint = new CityBatch();
+        var roads = new CityBatch(m);
+        var junctions = new CityBatch(m);
+        var paint = new CityBatch(m);
         var segment = MeshBuilder.Plane(RoadHalfWidthMetres * 2f, BlockSideMetres);
         var square = MeshBuilder.Plane(RoadHalfWidthMetres * 2f, RoadHalfWidthMetres * 2f);
         // Paint is its top face only, 2 cm up: two triangles a stripe where a box took twelve.
@@ -97,7 +97,7 @@ internal static class CityStreets
             for (int r = 0; r < BlocksPerSide; r++)
             {
                 var centre = BlockCentre(c, r);
-                var batch = new CityBatch();
+                var batch = new CityBatch(m);
                 batch.Add(slab, m.sidewalk, centre + new Vector3(0f, KerbHeightMetres * 0.5f, 0f), Color.white);
                 float edge = BlockSideMetres * 0.5f - 0.15f;
                 float y = (KerbHeightMetres + 0.02f) * 0.5f;
@@ -116,7 +116,7 @@ internal static class CityStreets
     private static void Boundary(CityMaterials m, Transform root)
     {
         float at = HalfExtentMetres + RoadHalfWidthMetres + 4f;
-        var batch = new CityBatch();
+        var batch = new CityBatch(m);
         var hedge = MeshBuilder.RoundedBox(new Vector3(at * 2f + 2f, 1.6f, 1.6f), 0.5f, 2);
         var tone = new Color(0.22f, 0.4f, 0.22f);
         foreach (var (position, yaw) in (ReadOnlySpan<(Vector3, float)>)[(new(0f, 0.8f, at), 0f), (new(0f, 0.8f, -at), 0f), (new(at, 0.8f, 0f), 90f), (new(-at, 0.8f, 0f), 90f)])
