@@ -41,9 +41,6 @@ internal sealed class LitShader : IDisposable
     /// <summary>Whether the sun and ambient are shaded per pixel (the high level) rather than per vertex.</summary>
     public bool perPixel { get; set; }
 
-    /// <summary>Programs compiled so far.</summary>
-    public int compiledCount { get; private set; }
-
     /// <summary>The lighting of the camera about to draw; every program takes it up before its next draw.</summary>
     public void SetScene(SceneLighting cameraLighting)
     {
@@ -95,7 +92,6 @@ internal sealed class LitShader : IDisposable
     {
         var program = new LitProgram(variant);
         programs[program.variant.key] = program;
-        compiledCount++;
         if (!program.isValid && !loggedFailure)
         {
             loggedFailure = true;
