@@ -40,6 +40,44 @@ public class SceneLightingTests
     }
 
     [Fact]
+    public void With_few_lights_kept_a_lamp_down_the_road_wins_over_a_brake_light_at_the_eye()
+    {
+        using var host = new HeadlessHost();
+        // The brake light's small reach comes closer to the eye than the lamp's, but it is trim.
+        NewLight("Brake Light", LightType.Point, new Vector3(0f, 0.6f, 2f), range: 4f);
+        NewLight("Lamp", LightType.Spot, new Vector3(0f, 6f, 30f), range: 24f).transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        var lighting = new SceneLighting();
+        lighting.Gather(new Vector3(0f, 2f, 0f), null, 1);
+
+        Assert.Equal(1, lighting.lightCount);
+        Assert.Equal(24f, lighting.positionRange[0].W);
+    }
+
+    [Theory]
+    // Below high: a lamp per vertex on a grid fine for it, per pixel on a coarse quad; a trim light per vertex
+    // only on a grid fine for its short reach, else not at all.
+    [InlineData(false, 1f, 0b00, 0b11)]
+    [InlineData(false, 2f, 0b00, 0b01)]
+    [InlineData(false, 40f, 0b01, 0b00)]
+    // High: everything per pixel, whatever the mesh.
+    [InlineData(true, 1f, 0b11, 0b00)]
+    public void Lights_split_between_vertex_and_pixel_by_the_meshs_longest_edge(bool perPixel, float longestEdgeMetres, int expectedPixel, int expectedVertex)
+    {
+        using var host = new HeadlessHost();
+        NewLight("Lamp", LightType.Point, new Vector3(0f, 5f, 0f), range: 20f);
+        NewLight("Underglow", LightType.Point, new Vector3(0f, 0.2f, 3f), range: 3.5f);
+        var lighting = new SceneLighting();
+        lighting.Gather(new Vector3(0f, 2f, -5f));
+        Assert.Equal(2, lighting.lightCount);
+        Assert.Equal(20f, lighting.positionRange[0].W); // the lamp ranks first, the trim light second
+
+        lighting.Split(0b11, longestEdgeMetres, perPixel, out int pixel, out int vertex);
+
+        Assert.Equal(expectedPixel, pixel);
+        Assert.Equal(expectedVertex, vertex);
+    }
+
+    [Fact]
     public void The_sun_colour_carries_its_intensity_and_fog_modes_map_to_the_shader_codes()
     {
         using var host = new HeadlessHost();
