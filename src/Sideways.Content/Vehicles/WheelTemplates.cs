@@ -43,7 +43,7 @@ public static class WheelTemplates
 
     /// <summary>
     /// A rim facing along the local x axis: a barrel, a hub cap and <see cref="RimDesign.spokes"/> spokes,
-    /// placed <paramref name="outwardOffset"/> metres out along x. The parts are one mesh in the finish's
+    /// placed <paramref name="outwardOffset"/> metres out along x. The pieces are one mesh in the finish's
     /// material (the barrel tinted darker by vertex colour): a rim is one draw, not up to sixteen, and
     /// every car turns four of them.
     /// </summary>
@@ -54,17 +54,17 @@ public static class WheelTemplates
         var side = Matrix4x4.CreateFromQuaternion(QuaternionMath.Euler(new Vector3(0f, 0f, 90f)));
         int spokes = Math.Max(1, design.spokes);
         var spokeMesh = MeshBuilder.RoundedBox(0.035f, radius * 0.95f, MathF.Max(0.025f, 0.32f * radius / spokes * 2.2f), 0.01f, 1);
-        var parts = new MeshPart[2 + spokes];
-        parts[0] = new MeshPart(MeshBuilder.Cylinder(radius, 0.04f, 24), side, new Color(0.55f, 0.55f, 0.55f));
-        parts[1] = new MeshPart(MeshBuilder.Cylinder(radius * 0.25f, 0.07f, 16), side, Color.white);
+        var pieces = new MeshPiece[2 + spokes];
+        pieces[0] = new MeshPiece(MeshBuilder.Cylinder(radius, 0.04f, 24), side, new Color(0.55f, 0.55f, 0.55f));
+        pieces[1] = new MeshPiece(MeshBuilder.Cylinder(radius * 0.25f, 0.07f, 16), side, Color.white);
         for (int i = 0; i < spokes; i++)
         {
             float angle = i * 360f / spokes;
             var spin = QuaternionMath.Euler(new Vector3(angle, 0f, 0f));
-            parts[2 + i] = new MeshPart(spokeMesh, Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(Vector3.Transform(new Vector3(0.02f, radius * 0.5f, 0f), spin)), Color.white);
+            pieces[2 + i] = new MeshPiece(spokeMesh, Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(Vector3.Transform(new Vector3(0.02f, radius * 0.5f, 0f), spin)), Color.white);
         }
 
-        SceneKit.Prop("Rim Parts", MeshBuilder.Combine("Rim " + design.name, parts), finish, Vector3.Zero, rim.transform);
+        SceneKit.Prop("Rim Mesh", MeshBuilder.Combine("Rim " + design.name, pieces), finish, Vector3.Zero, rim.transform);
         return rim;
     }
 }

@@ -130,30 +130,30 @@ public static class MeshBuilder
 
     /// <summary>
     /// Many pieces as one mesh (all their submeshes in one), each placed by its matrix and tinted by vertex
-    /// colour: a draw call where there were as many as pieces, for parts that share a material and never
+    /// colour: a draw call where there were as many as pieces, for pieces that share a material and never
     /// move apart.
     /// </summary>
-    public static Mesh Combine(string name, ReadOnlySpan<MeshPart> parts)
+    public static Mesh Combine(string name, ReadOnlySpan<MeshPiece> pieces)
     {
         var data = new MeshData(name);
         var tints = new List<Color>();
-        foreach (var part in parts)
+        foreach (var piece in pieces)
         {
             int first = data.count;
-            var v = part.mesh.vertices;
-            var n = part.mesh.normals;
-            var uv = part.mesh.uv;
-            var own = part.mesh.colors;
+            var v = piece.mesh.vertices;
+            var n = piece.mesh.normals;
+            var uv = piece.mesh.uv;
+            var own = piece.mesh.colors;
             for (int i = 0; i < v.Length; i++)
             {
-                var normal = i < n.Length ? Vector3.TransformNormal(n[i], part.placement) : Vector3.UnitY;
-                data.Add(Vector3.Transform(v[i], part.placement), normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY, i < uv.Length ? uv[i] : Vector2.Zero);
-                tints.Add(own is { } c && i < c.Length ? c[i] * part.tint : part.tint);
+                var normal = i < n.Length ? Vector3.TransformNormal(n[i], piece.placement) : Vector3.UnitY;
+                data.Add(Vector3.Transform(v[i], piece.placement), normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY, i < uv.Length ? uv[i] : Vector2.Zero);
+                tints.Add(own is { } c && i < c.Length ? c[i] * piece.tint : piece.tint);
             }
 
-            for (int s = 0; s < part.mesh.subMeshCount; s++)
+            for (int s = 0; s < piece.mesh.subMeshCount; s++)
             {
-                var t = part.mesh.GetTriangles(s);
+                var t = piece.mesh.GetTriangles(s);
                 for (int i = 0; i + 2 < t.Length; i += 3)
                 {
                     int a = first + t[i], b = first + t[i + 1], c = first + t[i + 2];

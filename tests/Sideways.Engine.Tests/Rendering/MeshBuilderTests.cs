@@ -18,8 +18,8 @@ public class MeshBuilderTests
         {
             "combined, one mirrored",
             () => MeshBuilder.Combine("pair", [
-                new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(1.5f, 0f, 0f), Color.white),
-                new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(-1.5f, 0f, 0f), new Color(0.5f, 0.5f, 0.5f)),
+                new MeshPiece(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(1.5f, 0f, 0f), Color.white),
+                new MeshPiece(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(-1.5f, 0f, 0f), new Color(0.5f, 0.5f, 0.5f)),
             ]),
             new Vector3(4f, 1f, 1f),
             2f
@@ -31,8 +31,8 @@ public class MeshBuilderTests
     {
         var grey = new Color(0.5f, 0.5f, 0.5f);
         var mesh = MeshBuilder.Combine("pair", [
-            new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(1.5f, 0f, 0f), Color.white),
-            new MeshPart(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(-1.5f, 0f, 0f), grey),
+            new MeshPiece(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(1.5f, 0f, 0f), Color.white),
+            new MeshPiece(MeshBuilder.Box(1f, 1f, 1f), Matrix4x4.CreateTranslation(-1.5f, 0f, 0f), grey),
         ]);
 
         var colors = mesh.colors!;
