@@ -1,44 +1,12 @@
 namespace Sideways.OnFoot;
 
-/// <summary>One movement state of the player. A switch exits this state, enters the new one and makes it current.</summary>
-public abstract class PlayerBaseState(PlayerStates currentContext, PlayerStateFactory playerStateFactory)
+/// <summary>One movement state of the player.</summary>
+public abstract class PlayerBaseState(PlayerStates currentContext, PlayerStateFactory playerStateFactory) : HierarchicalState<PlayerBaseState>
 {
     protected PlayerStates _ctx = currentContext;
     protected PlayerStateFactory _factory = playerStateFactory;
-    protected PlayerBaseState? _currentSubState;
-    protected PlayerBaseState? _currentSuperState;
 
-    public abstract void EnterState();
-
-    public abstract void UpdateState();
-
-    public abstract void FixedUpdateState();
-
-    public abstract void ExitState();
-
-    /// <summary>Evaluates this state's transitions in order; the first that holds switches, and no later one is tried.</summary>
-    public abstract void CheckSwitchState();
-
-    public abstract void InitializeSubState();
-
-    public void UpdateStates()
-    {
-    }
-
-    public void SwitchState(PlayerBaseState newState)
-    {
-        ExitState();
-        newState.EnterState();
-        _ctx.CurrentState = newState;
-    }
-
-    protected void SetSuperState(PlayerBaseState newSuperState) => _currentSuperState = newSuperState;
-
-    protected void SetSubState(PlayerBaseState newSubState)
-    {
-        _currentSubState = newSubState;
-        newSubState.SetSuperState(this);
-    }
+    protected override void MakeCurrent(PlayerBaseState state) => _ctx.CurrentState = state;
 
     /// <summary>Whether a jump may start now; <paramref name="coyote"/> lets a recent floor count as grounded.</summary>
     protected static bool JumpAllowed(PlayerMovement p, bool coyote = false) =>

@@ -303,8 +303,9 @@ internal sealed class StaticResetChecker
         {
             return definition.MakeGenericType(arguments);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or TypeLoadException)
         {
+            // A self-referencing constraint (a state type over its own kind) cannot be closed with a stand-in.
             bool hasStatics = definition.GetFields(StaticFields).Any(f => !f.IsLiteral);
             if (hasStatics)
             {

@@ -1,44 +1,12 @@
 namespace Sideways.OnFoot;
 
-/// <summary>One state of the weapon. A switch exits this state, enters the new one and makes it current.</summary>
-public abstract class WeaponBaseState(WeaponStates currentContext, WeaponStateFactory weaponStateFactory)
+/// <summary>One state of the weapon.</summary>
+public abstract class WeaponBaseState(WeaponStates currentContext, WeaponStateFactory weaponStateFactory) : HierarchicalState<WeaponBaseState>
 {
     protected WeaponStates _ctx = currentContext;
     protected WeaponStateFactory _factory = weaponStateFactory;
-    protected WeaponBaseState? _currentSubState;
-    protected WeaponBaseState? _currentSuperState;
 
-    public abstract void EnterState();
-
-    public abstract void UpdateState();
-
-    public abstract void FixedUpdateState();
-
-    public abstract void ExitState();
-
-    /// <summary>Evaluates this state's transitions in order; the first that holds switches, and no later one is tried.</summary>
-    public abstract void CheckSwitchState();
-
-    public abstract void InitializeSubState();
-
-    public void UpdateStates()
-    {
-    }
-
-    public void SwitchState(WeaponBaseState newState)
-    {
-        ExitState();
-        newState.EnterState();
-        _ctx.CurrentState = newState;
-    }
-
-    protected void SetSuperState(WeaponBaseState newSuperState) => _currentSuperState = newSuperState;
-
-    protected void SetSubState(WeaponBaseState newSubState)
-    {
-        _currentSubState = newSubState;
-        newSubState.SetSuperState(this);
-    }
+    protected override void MakeCurrent(WeaponBaseState state) => _ctx.CurrentState = state;
 
     protected bool Controllable => _ctx.stats?.controllable ?? true;
 
