@@ -41,6 +41,7 @@ internal static class CityBuildings
                 var batch = new CityBatch(m);
                 var far = new CityBatch(m);
                 var centre = BlockCentre(c, r);
+                var open = OpenLots((c, r));
                 float lot = (BlockSideMetres - 2f * SidewalkWidthMetres) / 3f;
                 for (int i = 0; i < 3; i++)
                 {
@@ -57,7 +58,7 @@ internal static class CityBuildings
                         int storeys = 3 + random.Next(10);
                         var at = centre + new Vector3((i - 1) * lot, 0f, (j - 1) * lot);
                         var tone = CityMaterials.WallTones[random.Next(CityMaterials.WallTones.Length)];
-                        Building(batch, far, m, random, box, window, awning, at, width, depth, storeys, tone, i, j);
+                        Building(batch, far, m, random, box, window, awning, at, width, depth, storeys, tone, i, j, open);
                         var solid = SceneObject.Create("Building Collider", at + new Vector3(0f, storeys * StoreyMetres * 0.5f + KerbHeightMetres, 0f), root);
                         solid.AddComponent<BoxCollider>(b => b.size = new Vector3(width, storeys * StoreyMetres, depth));
                     }
@@ -69,7 +70,7 @@ internal static class CityBuildings
         }
     }
 
-    private static void Building(CityBatch batch, CityBatch far, CityMaterials m, Random random, Mesh box, Mesh window, Mesh awning, Vector3 at, float width, float depth, int storeys, Color tone, int i, int j)
+    private static void Building(CityBatch batch, CityBatch far, CityMaterials m, Random random, Mesh box, Mesh window, Mesh awning, Vector3 at, float width, float depth, int storeys, Color tone, int i, int j, Func<int, int, bool> open)
     {
         float height = storeys * StoreyMetres;
         float floor = KerbHeightMetres;
@@ -84,18 +85,30 @@ internal static class CityBuildings
         }
 
         var sides = new Sides(batch, far, m, random, window, awning, storeys);
-        sides.Side(at, new Vector3(0f, 0f, 1f), width, depth, street: j == 2);
-        sides.Side(at, new Vector3(0f, 0f, -1f), width, depth, street: j == 0);
-        sides.Side(at, new Vector3(1f, 0f, 0f), depth, width, street: i == 2);
-        sides.Side(at, new Vector3(-1f, 0f, 0f), depth, width, street: i == 0);
+        sides.Side(at, new Vector3(0f, 0f, 1f), width, depth, street: j == 2, seenFromAfar: j == 2 || open(i, j + 1));
+        sides.Side(at, new Vector3(0f, 0f, -1f), width, depth, street: j == 0, seenFromAfar: j == 0 || open(i, j - 1));
+        sides.Side(at, new Vector3(1f, 0f, 0f), depth, width, street: i == 2, seenFromAfar: i == 2 || open(i + 1, j));
+        sides.Side(at, new Vector3(-1f, 0f, 0f), depth, width, street: i == 0, seenFromAfar: i == 0 || open(i - 1, j));
     }
+
+    /// <summary>
+    /// Whether a lot of the block holds no building a wall could hide behind. The courtyard counts as
+    /// built: the lots close round it, so its walls are seen only through the gaps between them.
+    /// </summary>
+    private static Func<int, int, bool> OpenLots((int column, int row) block) =>
+        (i, j) => block == FuelBlock && i == 0 && j == 0;
 
     private readonly record struct Sides(CityBatch batch, CityBatch far, CityMaterials m, Random random, Mesh window, Mesh awning, int storeys)
     {
         private const float PaneWidthMetres = 1.5f;
 
-        /// <summary>The windows of one side, storey by storey; a street side gets a shop front and awning instead of ground-floor windows.</summary>
-        public void Side(Vector3 at, Vector3 outward, float faceWidth, float faceDepth, bool street)
+        /// <summary>
+        /// The windows of one side, storey by storey; a street side gets a shop front and awning instead of
+        /// ground-floor windows. A side that faces the next building across a gap of a few metres gets no
+        /// far panes: from past the detail range that gap is a slit of a pixel or two, and those panes were
+        /// more than half the far block's triangles.
+        /// </summary>
+        public void Side(Vector3 at, Vector3 outward, float faceWidth, float faceDepth, bool street, bool seenFromAfar)
         {
             float yaw = MathF.Atan2(outward.X, outward.Z);
             var facing = Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateRotationY(yaw);
@@ -119,7 +132,10 @@ internal static class CityBuildings
                 }
 
                 // From afar a storey's row of windows reads as one band, lit when most of them are.
-                Pane(wall, along, facing, y, spacing, columns, lit * 2 >= columns, shadeSum / columns);
+                if (seenFromAfar)
+                {
+                    Pane(wall, along, facing, y, spacing, columns, lit * 2 >= columns, shadeSum / columns);
+                }
             }
 
             if (!street)

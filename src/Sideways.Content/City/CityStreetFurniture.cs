@@ -26,8 +26,9 @@ internal static class CityStreetFurniture
         var pole = MeshBuilder.Cylinder(0.09f, 6f, 8);
         var arm = MeshBuilder.Box(0.12f, 0.12f, 1.4f);
         var head = MeshBuilder.Box(0.5f, 0.18f, 0.8f);
-        // A soft additive glow: its outline never shows, so a coarse sphere does.
-        var halo = MeshBuilder.Sphere(1.1f, 8, 6);
+        // A soft additive glow: its outline barely shows, so a coarse sphere does, as coarse up and down as
+        // round (48 triangles; the city has nearly two hundred of them lit at night).
+        var halo = MeshBuilder.Sphere(1.1f, 8, 4);
         var trunk = MeshBuilder.Cylinder(0.16f, 2.6f, 8);
         var crown = MeshBuilder.Sphere(1.7f, 9, 6);
         var farTrunk = MeshBuilder.Cylinder(0.16f, 2.6f, 3);

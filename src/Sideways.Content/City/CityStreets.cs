@@ -21,11 +21,16 @@ internal static class CityStreets
         Boundary(m, root);
     }
 
+    /// <summary>
+    /// Past this many metres from its junction a crossing's paint is not drawn: its stripes are a few pixels
+    /// wide by then, and the city's paint was more triangles than any other one thing in view.
+    /// </summary>
+    public const float MarkingsRangeMetres = 110f;
+
     private static void Roads(CityMaterials m, Transform root)
     {
         var roads = new CityBatch(m);
         var junctions = new CityBatch(m);
-        var paint = new CityBatch(m);
         var segment = MeshBuilder.Plane(RoadHalfWidthMetres * 2f, BlockSideMetres);
         var square = MeshBuilder.Plane(RoadHalfWidthMetres * 2f, RoadHalfWidthMetres * 2f);
         // Paint is its top face only, 2 cm up: two triangles a stripe where a box took twelve.
@@ -42,22 +47,29 @@ internal static class CityStreets
                 {
                     // Along Z from this junction to the next.
                     roads.Add(segment, m.road, junction + new Vector3(0f, 0.001f, SpacingMetres * 0.5f), Color.white);
-                    Approach(paint, m.kit.linePaint, stripe, stopLine, junction, new Vector3(0f, 0f, 1f), white);
-                    Approach(paint, m.kit.linePaint, stripe, stopLine, junction + new Vector3(0f, 0f, SpacingMetres), new Vector3(0f, 0f, -1f), white);
                 }
 
                 if (i + 1 < RoadLines)
                 {
                     roads.Add(segment, m.road, junction + new Vector3(SpacingMetres * 0.5f, 0.001f, 0f), 90f, Color.white);
-                    Approach(paint, m.kit.linePaint, stripe, stopLine, junction, new Vector3(1f, 0f, 0f), white);
-                    Approach(paint, m.kit.linePaint, stripe, stopLine, junction + new Vector3(SpacingMetres, 0f, 0f), new Vector3(-1f, 0f, 0f), white);
                 }
+
+                // Each junction's paint is its own mesh, so only the crossings near the eye are drawn.
+                var paint = new CityBatch(m);
+                foreach (var (outward, leads) in (ReadOnlySpan<(Vector3, bool)>)[(new(0f, 0f, 1f), j + 1 < RoadLines), (new(0f, 0f, -1f), j > 0), (new(1f, 0f, 0f), i + 1 < RoadLines), (new(-1f, 0f, 0f), i > 0)])
+                {
+                    if (leads)
+                    {
+                        Approach(paint, m.kit.linePaint, stripe, stopLine, junction, outward, white);
+                    }
+                }
+
+                paint.Build("Road Markings " + i + "," + j, root, r => r.SetDrawRange(junction, 0f, MarkingsRangeMetres));
             }
         }
 
         roads.Build("Roads", root);
         junctions.Build("Junctions", root);
-        paint.Build("Road Markings", root);
     }
 
     private static Mesh Lifted(Mesh mesh, float metres)
@@ -117,7 +129,8 @@ internal static class CityStreets
     {
         float at = HalfExtentMetres + RoadHalfWidthMetres + 4f;
         var batch = new CityBatch(m);
-        var hedge = MeshBuilder.RoundedBox(new Vector3(at * 2f + 2f, 1.6f, 1.6f), 0.5f, 2);
+        // One bevel step: the hedge runs the whole way round, so its every triangle is in view.
+        var hedge = MeshBuilder.RoundedBox(new Vector3(at * 2f + 2f, 1.6f, 1.6f), 0.5f, 1);
         var tone = new Color(0.22f, 0.4f, 0.22f);
         foreach (var (position, yaw) in (ReadOnlySpan<(Vector3, float)>)[(new(0f, 0.8f, at), 0f), (new(0f, 0.8f, -at), 0f), (new(at, 0.8f, 0f), 90f), (new(-at, 0.8f, 0f), 90f)])
         {

@@ -40,12 +40,28 @@ public static class ShowcaseScene
         camera.transform.LookAt(new Vector3(0f, 0.6f, 0f));
     }
 
+    /// <summary>
+    /// The grass and road under the lamp are fine grids, so the lamp can be shaded per vertex there; the
+    /// rest lies wholly out of its reach in coarse pieces, which then take no lamp at all. One coarse plane
+    /// took the lamp on every pixel of the screen.
+    /// </summary>
     private static void Ground(Palette palette)
     {
-        SceneKit.Prop("Ground", MeshBuilder.Plane(240f, 240f, 4), palette.grass, Vector3.Zero);
-        SceneKit.Prop("Road", MeshBuilder.Plane(8f, 240f), palette.road, new Vector3(0f, 0.01f, 0f));
+        const float Half = 120f;
+        const float West = -14f, East = 6f, South = -7f, North = 13f;
+        GroundPiece("Ground", palette.grass, 0f, West, East, South, North, 8);
+        GroundPiece("Ground", palette.grass, 0f, -Half, West, -Half, Half, 2);
+        GroundPiece("Ground", palette.grass, 0f, East, Half, -Half, Half, 2);
+        GroundPiece("Ground", palette.grass, 0f, West, East, -Half, South, 1);
+        GroundPiece("Ground", palette.grass, 0f, West, East, North, Half, 1);
+        GroundPiece("Road", palette.road, 0.01f, -4f, 4f, South, North, 8);
+        GroundPiece("Road", palette.road, 0.01f, -4f, 4f, -Half, South, 1);
+        GroundPiece("Road", palette.road, 0.01f, -4f, 4f, North, Half, 1);
         SceneKit.Prop("Pad", MeshBuilder.Cylinder(3.4f, 0.12f, 48), palette.concrete, new Vector3(0f, 0.06f, 0f));
     }
+
+    private static void GroundPiece(string name, Material material, float height, float west, float east, float south, float north, int subdivisions) =>
+        SceneKit.Prop(name, MeshBuilder.Plane(east - west, north - south, subdivisions), material, new Vector3((west + east) * 0.5f, height, (south + north) * 0.5f));
 
     private static void Car(Palette palette, Vector3 at)
     {

@@ -42,6 +42,12 @@ public static class WheelTemplates
     public static Template For(RimDesign design) => new(design.name, root => BuildRim(root.transform, design, CatalogueRimRadius, 0f));
 
     /// <summary>
+    /// Within this many metres of the eye a rim is drawn with bevelled spokes and a fine barrel; past it,
+    /// from plain boxes and a coarser barrel, a third of the triangles. The chase camera sits past it.
+    /// </summary>
+    public const float RimDetailMetres = 4f;
+
+    /// <summary>
     /// A rim facing along the local x axis: a barrel, a hub cap and <see cref="RimDesign.spokes"/> spokes,
     /// placed <paramref name="outwardOffset"/> metres out along x. The pieces are one mesh in the finish's
     /// material (the barrel tinted darker by vertex colour): a rim is one draw, not up to sixteen, and
@@ -51,12 +57,22 @@ public static class WheelTemplates
     {
         var rim = SceneObject.Create("Rim " + design.name, new Vector3(outwardOffset, 0f, 0f), parent);
         var finish = Material.Lit(design.name, design.finish);
+        var near = SceneKit.Prop("Rim Mesh", RimMesh(design, radius, detailed: true), finish, Vector3.Zero, rim.transform);
+        near.GetComponent<MeshRenderer>()!.SetDrawRange(rim.transform, 0f, RimDetailMetres);
+        var far = SceneKit.Prop("Rim Mesh Far", RimMesh(design, radius, detailed: false), finish, Vector3.Zero, rim.transform);
+        far.GetComponent<MeshRenderer>()!.SetDrawRange(rim.transform, RimDetailMetres, float.PositiveInfinity);
+        return rim;
+    }
+
+    private static Mesh RimMesh(RimDesign design, float radius, bool detailed)
+    {
         var side = Matrix4x4.CreateFromQuaternion(QuaternionMath.Euler(new Vector3(0f, 0f, 90f)));
         int spokes = Math.Max(1, design.spokes);
-        var spokeMesh = MeshBuilder.RoundedBox(0.035f, radius * 0.95f, MathF.Max(0.025f, 0.32f * radius / spokes * 2.2f), 0.01f, 1);
+        var spokeSize = new Vector3(0.035f, radius * 0.95f, MathF.Max(0.025f, 0.32f * radius / spokes * 2.2f));
+        var spokeMesh = detailed ? MeshBuilder.RoundedBox(spokeSize, 0.01f, 1) : MeshBuilder.Box(spokeSize);
         var pieces = new MeshPiece[2 + spokes];
-        pieces[0] = new MeshPiece(MeshBuilder.Cylinder(radius, 0.04f, 24), side, new Color(0.55f, 0.55f, 0.55f));
-        pieces[1] = new MeshPiece(MeshBuilder.Cylinder(radius * 0.25f, 0.07f, 16), side, Color.white);
+        pieces[0] = new MeshPiece(MeshBuilder.Cylinder(radius, 0.04f, detailed ? 24 : 14), side, new Color(0.55f, 0.55f, 0.55f));
+        pieces[1] = new MeshPiece(MeshBuilder.Cylinder(radius * 0.25f, 0.07f, detailed ? 16 : 8), side, Color.white);
         for (int i = 0; i < spokes; i++)
         {
             float angle = i * 360f / spokes;
@@ -64,7 +80,6 @@ public static class WheelTemplates
             pieces[2 + i] = new MeshPiece(spokeMesh, Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(Vector3.Transform(new Vector3(0.02f, radius * 0.5f, 0f), spin)), Color.white);
         }
 
-        SceneKit.Prop("Rim Mesh", MeshBuilder.Combine("Rim " + design.name, pieces), finish, Vector3.Zero, rim.transform);
-        return rim;
+        return MeshBuilder.Combine("Rim " + design.name + (detailed ? "" : " Far"), pieces);
     }
 }

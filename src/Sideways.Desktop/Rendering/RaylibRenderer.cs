@@ -181,9 +181,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool sky = camera.clearFlags == CameraClearFlags.Skybox;
         if (first && sky)
         {
-            // The sky fills every pixel the world leaves, so only depth needs clearing: one full-screen write saved.
-            Rlgl.DrawRenderBatchActive();
-            GlNative.ClearDepth();
+            // Below the sky's lowest band the world covers the screen in every scene; where it does not, this
+            // colour (the sky's at that band's foot) shows. A clear costs the rasteriser far less than
+            // depth-testing a band there.
+            Raylib.ClearBackground(SkyColorAt(SkyCutElevation));
         }
         else if (first)
         {
@@ -280,7 +281,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 }
 
                 var surface = renderer.MaterialFor(s);
-                int lights = surface.unlit ? 0 : lighting.MaskFor(bounds.center, radius);
+                int lights = surface.unlit ? 0 : lighting.MaskFor(bounds);
                 lighting.Split(lights, gpu.longestEdgeMetres * LargestScale(model), quality.perPixelSun, out int pixelLights, out int vertexLights);
                 if (surface.isTransparent)
                 {
@@ -451,7 +452,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>
     /// Horizontal bands from the top of the view down, each coloured by the elevation of its view ray, drawn
     /// after the opaque world just inside the far plane: the depth test leaves every pixel the world already
-    /// covers untouched, where painting the sky first shaded the whole screen once more.
+    /// covers untouched, where painting the sky first shaded the whole screen once more. The bands stop
+    /// once a band lies wholly below <see cref="SkyCutElevation"/>: the ground is there, and testing those
+    /// pixels cost more than the sky's visible part.
     /// </summary>
     private static void DrawSkyBehind(EngineCamera camera, float aspect)
     {
@@ -464,6 +467,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // A little past the view's edges, so no pixel on the border is left unpainted.
         float halfWidth = tanHalf * aspect * depth * 1.02f;
         float halfHeight = tanHalf * depth * 1.02f;
+        if (HighestElevation(camera, 1f) < SkyCutElevation)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -474,6 +482,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             float v0 = 1f - band / (float)SkyBands;
             float v1 = 1f - (band + 1) / (float)SkyBands;
+            if (HighestElevation(camera, v0) < SkyCutElevation)
+            {
+                break;
+            }
+
             var next = SkyColor(camera, v1);
             float y0 = (v0 * 2f - 1f) * halfHeight;
             float y1 = (v1 * 2f - 1f) * halfHeight;
@@ -492,6 +505,24 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// The elevation (sine of the angle above the horizon) below which the sky is not drawn: about three
+    /// degrees down, below the far edge of every scene's ground seen from a driver's or walker's eye.
+    /// </summary>
+    internal const float SkyCutElevation = -0.05f;
+
+    /// <summary>The highest view ray along a row of the viewport: its ends and middle, so a rolled camera is judged too.</summary>
+    internal static float HighestElevation(EngineCamera camera, float viewportY)
+    {
+        float highest = float.NegativeInfinity;
+        for (int k = 0; k <= 2; k++)
+        {
+            highest = MathF.Max(highest, camera.ViewportPointToRay(new Vector3(k * 0.5f, viewportY, 0f)).direction.Y);
+        }
+
+        return highest;
+    }
+
     private static void SkyVertex(Vector3 eye, Quaternion rotation, float x, float y, float depth, Raylib_cs.Color color)
     {
         var p = eye + Vector3.Transform(new Vector3(x, y, depth), rotation);
@@ -500,10 +531,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static Raylib_cs.Color SkyColor(EngineCamera camera, float viewportY)
+    private static Raylib_cs.Color SkyColor(EngineCamera camera, float viewportY) =>
+        SkyColorAt(camera.ViewportPointToRay(new Vector3(0.5f, viewportY, 0f)).direction.Y);
+
+    private static Raylib_cs.Color SkyColorAt(float elevation)
     {
-        var ray = camera.ViewportPointToRay(new Vector3(0.5f, viewportY, 0f));
-        float elevation = ray.direction.Y;
         var c = elevation >= 0f
             ? Color.Lerp(RenderSettings.skyHorizonColor, RenderSettings.skyTopColor, MathF.Pow(elevation, 0.6f))
             : Color.Lerp(RenderSettings.skyHorizonColor, RenderSettings.skyBottomColor, MathF.Pow(-elevation, 0.5f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideways.Engine;
 using Sideways.Engine.Rendering;
 
 namespace Sideways.Desktop.Rendering;
@@ -139,15 +140,19 @@ internal sealed class SceneLighting
         }
     }
 
-    /// <summary>Bits of the kept lights whose reach touches a sphere (a mesh's bounds).</summary>
-    public int MaskFor(Vector3 centre, float radius)
+    /// <summary>
+    /// Bits of the kept lights whose reach touches a box (a mesh's world bounds). A box, not the sphere round
+    /// it: a long road or a ground strip beside a lamp would take the lamp in by its sphere, and a coarse
+    /// mesh pays for a lamp on every pixel.
+    /// </summary>
+    public int MaskFor(in AxisAlignedBox box)
     {
         int mask = 0;
         for (int i = 0; i < lightCount; i++)
         {
             var pr = positionRange[i];
-            float reach = pr.W + radius;
-            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) < reach * reach)
+            var at = new Vector3(pr.X, pr.Y, pr.Z);
+            if (Vector3.DistanceSquared(box.ClosestPoint(at), at) < pr.W * pr.W)
             {
                 mask |= 1 << i;
             }

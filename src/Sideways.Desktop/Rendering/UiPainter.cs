@@ -125,7 +125,10 @@ internal sealed unsafe class UiPainter : IDisposable
         float shortest = MathF.Min(r.width, r.height);
         if (c.cornerRadius > 0.5f && shortest > 1f)
         {
-            Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * c.cornerRadius / shortest), 8, color);
+            float roundness = MathF.Min(1f, 2f * c.cornerRadius / shortest);
+            // raylib takes under four as "choose for me", more coarsely than the UI wants.
+            int corner = Math.Max(4, ArcSegments.For(roundness * shortest * 0.5f, 90f));
+            Raylib.DrawRectangleRounded(rect, roundness, corner, color);
         }
         else
         {
@@ -198,7 +201,12 @@ internal sealed unsafe class UiPainter : IDisposable
             {
                 var outline = RaylibColors.ToRaylib(c.outlineColor.WithAlpha(MathF.Min(c.outlineColor.a, c.color.a)));
                 float w = c.outlineWidth;
-                if (DisplaySettings.renderQuality.level == DisplaySettings.QualityHigh)
+                if (fonts.TryOutline(c.bold, c.fontSize, w, out var grown))
+                {
+                    // One copy from the grown atlas: a round outline for a quad a glyph.
+                    Raylib.DrawTextEx(grown, text, at, c.fontSize, spacing, outline);
+                }
+                else if (DisplaySettings.renderQuality.level == DisplaySettings.QualityHigh)
                 {
                     for (int k = 0; k < 8; k++)
                     {
@@ -248,9 +256,11 @@ internal sealed unsafe class UiPainter : IDisposable
         // Round joins, so a bend of a thick line shows no notch; thin lines need none.
         if (radius >= 1.5f)
         {
+            // An even count: raylib draws a circle two pieces to a quad.
+            int pieces = Math.Max(8, (ArcSegments.For(radius, 360f) + 1) & ~1);
             for (int i = 0; i < c.pointCount; i++)
             {
-                Raylib.DrawCircleV(points[i], radius, color);
+                Raylib.DrawCircleSector(points[i], radius, 0f, 360f, pieces, color);
             }
         }
     }

@@ -20,10 +20,18 @@ public class CityDetailRangeTests
         host.RunFrames(2);
 
         var blocks = new Dictionary<Vector3, (List<MeshRenderer> near, List<MeshRenderer> far)>();
+        var markings = new List<MeshRenderer>();
         foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>())
         {
             if (float.IsPositiveInfinity(r.drawRangeFarMetres) && r.drawRangeNearMetres <= 0f)
             {
+                continue;
+            }
+
+            // Road paint has no far version: it is simply not drawn from afar.
+            if (r.sceneObject.name.StartsWith("Road Markings", StringComparison.Ordinal))
+            {
+                markings.Add(r);
                 continue;
             }
 
@@ -34,6 +42,14 @@ public class CityDetailRangeTests
 
             (r.drawRangeNearMetres <= 0f ? pair.near : pair.far).Add(r);
         }
+
+        // Each junction's paint shows at it and is gone well past the detail range.
+        Assert.Equal(CityLayout.RoadLines * CityLayout.RoadLines, markings.Count);
+        Assert.All(markings, r =>
+        {
+            Assert.True(r.InDrawRange(r.drawRangeCentre + new Vector3(0f, 1.6f, 0f), rangeScale));
+            Assert.False(r.InDrawRange(r.drawRangeCentre + new Vector3(200f * rangeScale, 1.6f, 0f), rangeScale));
+        });
 
         // Every block but the park has buildings and furniture, each in both versions.
         Assert.True(blocks.Count >= 9, "only " + blocks.Count + " blocks have a detail range");

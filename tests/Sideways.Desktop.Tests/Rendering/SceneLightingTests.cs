@@ -124,11 +124,12 @@ public class SceneLightingTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 12f, 0.5f, 0b01)]    // a small mesh 2 m from the first lamp: only that one
-    [InlineData(0f, 0f, 15f, 1f, 0b11)]      // between them, each 5 m away, reach 5 + 1: both
-    [InlineData(30f, 0f, 15f, 2f, 0b00)]     // far to the side: none, so the shader runs no light loop
-    [InlineData(30f, 0f, 15f, 30f, 0b11)]    // a mesh as big as the road: both
-    public void Each_mesh_is_shaded_only_by_the_kept_lights_that_reach_its_bounds(float x, float y, float z, float radius, int mask)
+    [InlineData(0f, 0f, 12f, 1f, 1f, 1f, 0b01)]       // a small mesh 1.5 m from the first lamp: only that one
+    [InlineData(0f, 0f, 15f, 2f, 2f, 2f, 0b11)]       // between them, 4 m from each: both
+    [InlineData(30f, 0f, 15f, 4f, 4f, 4f, 0b00)]      // far to the side: none, so the shader runs no light loop
+    [InlineData(30f, 0f, 15f, 60f, 60f, 60f, 0b11)]   // a mesh as big as the road: both
+    [InlineData(8f, 0f, 15f, 4f, 0.1f, 120f, 0b00)]   // a long strip 6 m beside both: its sphere reaches them, its box does not
+    public void Each_mesh_is_shaded_only_by_the_kept_lights_that_reach_its_bounds(float x, float y, float z, float width, float height, float depth, int mask)
     {
         using var host = new HeadlessHost();
         NewLight("First", LightType.Point, new Vector3(0f, 0f, 10f));
@@ -136,6 +137,6 @@ public class SceneLightingTests
         var lighting = new SceneLighting();
         lighting.Gather(Vector3.Zero);
 
-        Assert.Equal(mask, lighting.MaskFor(new Vector3(x, y, z), radius));
+        Assert.Equal(mask, lighting.MaskFor(new AxisAlignedBox(new Vector3(x, y, z), new Vector3(width, height, depth))));
     }
 }
