@@ -103,6 +103,7 @@ internal sealed class CityFrameHarness : IHarness
         host.RunFrames(120);
         using var renderer = new RaylibRenderer();
         using var ui = new UiPainter(renderer.textures);
+        renderer.overlayPrepare = ui.Prepare;
         renderer.overlay = ui.Paint;
         for (int i = 0; i < 30; i++)
         {

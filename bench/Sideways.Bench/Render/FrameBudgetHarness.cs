@@ -62,6 +62,7 @@ internal sealed class FrameBudgetHarness : IHarness
         var audio = new RaylibAudio(AudioMixer.Mix, useDevice: false);
         var platform = new RaylibPlatform(renderer);
         var ui = new UiPainter(renderer.textures);
+        renderer.overlayPrepare = ui.Prepare;
         renderer.overlay = ui.Paint;
         var passes = new PassClock();
         var bare = new BareMeshLoop();

@@ -69,6 +69,7 @@ internal sealed class RenderHarness : IHarness
         world.RunFrames(2);
         using var renderer = new RaylibRenderer();
         using var ui = new UiPainter(renderer.textures);
+        renderer.overlayPrepare = ui.Prepare;
         renderer.overlay = ui.Paint;
         var bare = new BareLoop(renderer);
 

@@ -29,6 +29,8 @@ internal static class CityStreetFurniture
         // A soft additive glow: its outline barely shows, so a coarse sphere does, as coarse up and down as
         // round (48 triangles; the city has nearly two hundred of them lit at night).
         var halo = MeshBuilder.Sphere(1.1f, 8, 4);
+        // Past the detail range a halo is a few pixels across, and a four-sided one (24 triangles) reads the same.
+        var farHalo = MeshBuilder.Sphere(1.1f, 4, 4);
         var trunk = MeshBuilder.Cylinder(0.16f, 2.6f, 8);
         var crown = MeshBuilder.Sphere(1.7f, 9, 6);
         var farTrunk = MeshBuilder.Cylinder(0.16f, 2.6f, 3);
@@ -49,6 +51,7 @@ internal static class CityStreetFurniture
                 var batch = new CityBatch(m);
                 var far = new CityBatch(m);
                 var glow = new CityBatch(m);
+                var farGlow = new CityBatch(m);
                 var centre = BlockCentre(c, r);
                 float kerbLine = BlockSideMetres * 0.5f - 0.8f;
                 foreach (var outward in (ReadOnlySpan<Vector3>)[new(0f, 0f, 1f), new(0f, 0f, -1f), new(1f, 0f, 0f), new(-1f, 0f, 0f)])
@@ -63,6 +66,7 @@ internal static class CityStreetFurniture
                         batch.Add(arm, m.kit.post, foot + outward * 0.6f + new Vector3(0f, 5.9f, 0f), yaw, Color.white);
                         batch.Add(head, m.lampOff, foot + outward * 1.2f + new Vector3(0f, 5.75f, 0f), yaw, Color.white);
                         glow.Add(halo, m.lampHalo, foot + outward * 1.2f + new Vector3(0f, 5.5f, 0f), Color.white);
+                        farGlow.Add(farHalo, m.lampHalo, foot + outward * 1.2f + new Vector3(0f, 5.5f, 0f), Color.white);
 
                         // Trees between the lamps.
                         var tree = foot + along * 10f - outward * 0.2f;
@@ -103,7 +107,8 @@ internal static class CityStreetFurniture
 
                 // One glow mesh per block, each named for the day/night switch to find.
                 var halos = SceneObject.Create("Block Lights " + c + "," + r, Vector3.Zero, root);
-                glow.Build(DayNight.GlowMeshName, halos.transform);
+                glow.Build(DayNight.GlowMeshName, halos.transform, near => near.SetDrawRange(centre, 0f, DetailRangeMetres));
+                farGlow.Build(DayNight.GlowMeshName, halos.transform, distant => distant.SetDrawRange(centre, DetailRangeMetres, float.PositiveInfinity));
                 foreach (var shown in halos.GetComponentsInChildren<MeshRenderer>(true))
                 {
                     shown.sceneObject.name = DayNight.GlowMeshName;

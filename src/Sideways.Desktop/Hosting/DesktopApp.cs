@@ -92,6 +92,7 @@ internal sealed class DesktopApp
         using var recorder = options.recordAudioPath is { } recordPath ? WavRecorder.Start(recordPath) : null;
         var platform = new RaylibPlatform(renderer);
         var ui = new UiPainter(renderer.textures);
+        renderer.overlayPrepare = ui.Prepare;
         renderer.overlay = ui.Paint;
         if (profileNotice is not null)
         {

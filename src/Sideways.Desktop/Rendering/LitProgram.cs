@@ -17,6 +17,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int ambientEquatorLoc;
     private readonly int ambientGroundLoc;
     private readonly int fogColorLoc;
+    private readonly int brightnessLoc;
     private readonly int fogParamsLoc;
     private readonly int cameraPositionLoc;
     private readonly int sunMatrixLoc;
@@ -43,6 +44,7 @@ internal sealed unsafe class LitProgram : IDisposable
         ambientEquatorLoc = Raylib.GetShaderLocation(shader, "ambientEquator");
         ambientGroundLoc = Raylib.GetShaderLocation(shader, "ambientGround");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
+        brightnessLoc = Raylib.GetShaderLocation(shader, "brightness");
         fogParamsLoc = Raylib.GetShaderLocation(shader, "fogParams");
         cameraPositionLoc = Raylib.GetShaderLocation(shader, "cameraPosition");
         sunMatrixLoc = Raylib.GetShaderLocation(shader, "sunMatrix");
@@ -53,6 +55,13 @@ internal sealed unsafe class LitProgram : IDisposable
         vertexLightPositionRangeLoc = Raylib.GetShaderLocation(shader, "vertexLightPositionRange");
         vertexLightColorKindLoc = Raylib.GetShaderLocation(shader, "vertexLightColorKind");
         vertexLightDirectionConeLoc = Raylib.GetShaderLocation(shader, "vertexLightDirectionCone");
+        if (isValid)
+        {
+            // A uniform starts at zero: a program drawn before any scene is set would be black.
+            float full = 1f;
+            Raylib.SetShaderValue(shader, brightnessLoc, &full, ShaderUniformDataType.Float);
+        }
+
         if (isValid && this.variant.shadowed)
         {
             // DrawMesh binds a material map's texture to its slot and points this sampler at it.
@@ -83,6 +92,8 @@ internal sealed unsafe class LitProgram : IDisposable
         Set(ambientEquatorLoc, lighting.ambientEquator);
         Set(ambientGroundLoc, lighting.ambientGround);
         Set(fogColorLoc, lighting.fogColor);
+        float brightness = lighting.brightness;
+        Raylib.SetShaderValue(shader, brightnessLoc, &brightness, ShaderUniformDataType.Float);
         var fog = lighting.fogParams;
         Raylib.SetShaderValue(shader, fogParamsLoc, &fog, ShaderUniformDataType.Vec4);
         Set(cameraPositionLoc, lighting.cameraPosition);

@@ -133,6 +133,7 @@ internal static class LitShaderSource
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 fogColor;
+        uniform float brightness;
         #if TEXTURED
         in vec2 texCoord;
         uniform sampler2D texture0;
@@ -205,7 +206,8 @@ internal static class LitShaderSource
         #elif FOG > 0
             color = mix(color, fogColor, fogAmount(distance(worldPosition, cameraPosition)));
         #endif
-            finalColor = vec4(color, albedo.a);
+            // Clamped first, as the screen would, so a dimmed screen darkens bright surfaces as a shade over them did.
+            finalColor = vec4(min(color, vec3(1.0)) * brightness, albedo.a);
         }
         """;
 }

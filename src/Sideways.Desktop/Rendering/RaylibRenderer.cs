@@ -66,6 +66,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Drawn after the world, before the frame is shown (the UI).</summary>
     public Action<World, int, int>? overlay { get; set; }
 
+    /// <summary>
+    /// Asked before the world is drawn how bright to draw it (1 is as lit; less while the overlay dims the
+    /// screen, which it then leaves to the world instead of blending a full-screen shade over it).
+    /// </summary>
+    public Func<World, int, int, float>? overlayPrepare { get; set; }
+
+    // Every colour the world's pixels get is multiplied by this: material colours, emission, fog, sky, particles.
+    private float worldBrightness = 1f;
+
     /// <summary>Told at each pass boundary; only measurements set it.</summary>
     public IRenderPassProbe? probe { get; set; }
 
@@ -103,6 +112,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        worldBrightness = overlayPrepare is { } prepare ? Math.Clamp(prepare(world, width, height), 0f, 1f) : 1f;
         Raylib.BeginDrawing();
         probe?.FrameBegun();
         DrawScene(width, height);
@@ -132,7 +142,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         if (cameras.Count == 0)
         {
-            Raylib.ClearBackground(RaylibColors.ToRaylib(RenderSettings.skyHorizonColor));
+            Raylib.ClearBackground(Dimmed(RaylibColors.ToRaylib(RenderSettings.skyHorizonColor)));
             return;
         }
 
@@ -184,11 +194,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             // Below the sky's lowest band the world covers the screen in every scene; where it does not, this
             // colour (the sky's at that band's foot) shows. A clear costs the rasteriser far less than
             // depth-testing a band there.
-            Raylib.ClearBackground(SkyColorAt(SkyCutElevation));
+            Raylib.ClearBackground(Dimmed(SkyColorAt(SkyCutElevation)));
         }
         else if (first)
         {
-            Raylib.ClearBackground(RaylibColors.ToRaylib(camera.backgroundColor));
+            Raylib.ClearBackground(Dimmed(RaylibColors.ToRaylib(camera.backgroundColor)));
         }
         else
         {
@@ -211,6 +221,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // What lies past the fog's end would be drawn in the fog's colour only: it is not drawn at all.
         var cull = new ViewCone(eye, rotation, camera.TanHalfFov(), aspect, MathF.Min(camera.farClipPlane, RenderSettings.FogOpaqueDistance() * quality.fogDistanceScale));
         lighting.Gather(eye, cull, quality.pixelLights, quality.fogDistanceScale);
+        lighting.brightness = worldBrightness;
         if (shader.isValid)
         {
             shader.perPixel = quality.perPixelSun;
@@ -406,7 +417,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             for (int p = 0; p < live.Length; p++)
             {
                 float half = system.SizeOf(live[p]) * halfScale;
-                Quad(live[p].position, right * half, up * half, RaylibColors.ToRaylib(system.ColorOf(live[p])));
+                Quad(live[p].position, right * half, up * half, Dimmed(RaylibColors.ToRaylib(system.ColorOf(live[p]))));
             }
 
             EndQuads();
@@ -456,7 +467,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// once a band lies wholly below <see cref="SkyCutElevation"/>: the ground is there, and testing those
     /// pixels cost more than the sky's visible part.
     /// </summary>
-    private static void DrawSkyBehind(EngineCamera camera, float aspect)
+    private void DrawSkyBehind(EngineCamera camera, float aspect)
     {
         var t = camera.transform;
         var eye = t.position;
@@ -477,7 +488,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        var previous = SkyColor(camera, 1f);
+        var previous = Dimmed(SkyColor(camera, 1f));
         for (int band = 0; band < SkyBands; band++)
         {
             float v0 = 1f - band / (float)SkyBands;
@@ -487,7 +498,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 break;
             }
 
-            var next = SkyColor(camera, v1);
+            var next = Dimmed(SkyColor(camera, v1));
             float y0 = (v0 * 2f - 1f) * halfHeight;
             float y1 = (v1 * 2f - 1f) * halfHeight;
             Rlgl.CheckRenderBatchLimit(4);
@@ -521,6 +532,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         return highest;
+    }
+
+    /// <summary>A colour at the world's brightness this frame; alpha is kept.</summary>
+    private Raylib_cs.Color Dimmed(Raylib_cs.Color c)
+    {
+        if (worldBrightness >= 1f)
+        {
+            return c;
+        }
+
+        float b = worldBrightness;
+        return new Raylib_cs.Color((byte)(c.R * b + 0.5f), (byte)(c.G * b + 0.5f), (byte)(c.B * b + 0.5f), c.A);
     }
 
     private static void SkyVertex(Vector3 eye, Quaternion rotation, float x, float y, float depth, Raylib_cs.Color color)

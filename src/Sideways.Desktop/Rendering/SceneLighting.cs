@@ -45,6 +45,9 @@ internal sealed class SceneLighting
     public Vector3 ambientGround;
     public Vector3 fogColor;
 
+    /// <summary>What the lit surfaces' finished colour is multiplied by: less than 1 while a screen dimmer is up.</summary>
+    public float brightness = 1f;
+
     /// <summary>x: 0 off, 1 linear, 2 exponential, 3 exponential squared; y density; z start; w end.</summary>
     public Vector4 fogParams;
     public Vector3 cameraPosition;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sideways.Engine.UI;
 
@@ -21,11 +22,71 @@ internal sealed unsafe class UiPainter : IDisposable
 
     public int commandsLastFrame { get; private set; }
 
-    public void Paint(World world, int width, int height)
+    // What each command is multiplied by for the screen dimmers drawn after it, when the world took them in.
+    private readonly List<float> dimmedBy = new(512);
+    private bool prepared;
+
+    /// <summary>
+    /// Gathers this frame's commands before the world is drawn, and returns how bright the world is to be
+    /// drawn (1 unless a screen dimmer is up). A dimmer is a translucent black rectangle over the whole
+    /// screen: blending it cost the rasteriser a full-screen pass, about a millisecond here, where drawing
+    /// the world and the commands under it that much darker costs nothing and reads the same.
+    /// </summary>
+    public float Prepare(World world, int width, int height)
+    {
+        Collect(world, width, height);
+        prepared = true;
+        return DimBehind(commands, dimmedBy, width, height);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="dimmedBy"/> with what each command is darkened by for the dimmers drawn after
+    /// it, and returns what the world under them all is darkened by.
+    /// </summary>
+    internal static float DimBehind(List<UiDrawCommand> commands, List<float> dimmedBy, int width, int height)
+    {
+        float brightness = 1f;
+        CollectionsMarshal.SetCount(dimmedBy, commands.Count);
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            dimmedBy[i] = brightness;
+            if (IsScreenDimmer(commands[i], width, height))
+            {
+                brightness *= 1f - commands[i].color.a;
+            }
+        }
+
+        return brightness;
+    }
+
+    /// <summary>A translucent black rectangle, unclipped and unrounded, covering the whole screen.</summary>
+    internal static bool IsScreenDimmer(in UiDrawCommand c, int width, int height) =>
+        c.kind == UiDrawKind.Rect
+        && c.texture is null
+        && c.rotationDegrees == 0f
+        && c.cornerRadius <= 0.5f
+        && c.fillAmount >= 1f
+        && c.color is { a: > 0f and < 1f, r: < 0.002f, g: < 0.002f, b: < 0.002f }
+        && c.rect.x <= 0f && c.rect.y <= 0f && c.rect.xMax >= width && c.rect.yMax >= height
+        && (c.clip.width <= 0f || c.clip.height <= 0f || (c.clip.x <= 0f && c.clip.y <= 0f && c.clip.xMax >= width && c.clip.yMax >= height));
+
+    private void Collect(World world, int width, int height)
     {
         commands.Clear();
         UiDrawList.Collect(world, width, height, commands);
         commandsLastFrame = commands.Count;
+    }
+
+    public void Paint(World world, int width, int height)
+    {
+        // Without a prepared list the world was drawn at full brightness, so dimmers are painted as they are.
+        bool worldDimmed = prepared && dimmedBy.Count == commands.Count;
+        if (!prepared)
+        {
+            Collect(world, width, height);
+        }
+
+        prepared = false;
         // raylib starts a new draw call whenever the texture or primitive changes, and a software rasteriser
         // pays for every call: shapes are drawn from the white square in the corner of the bold font's atlas
         // (raylib leaves one there for this), so panels and bold text share one texture; the world's own
@@ -43,6 +104,21 @@ internal sealed unsafe class UiPainter : IDisposable
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (worldDimmed)
+            {
+                if (IsScreenDimmer(c, width, height))
+                {
+                    continue;
+                }
+
+                float brightness = dimmedBy[i];
+                if (brightness < 1f)
+                {
+                    c.color = Darker(c.color, brightness);
+                    c.outlineColor = Darker(c.outlineColor, brightness);
+                }
+            }
+
             var clip = c.clip.width > 0 && c.clip.height > 0 ? c.clip.Intersect(screen) : screen;
             if (clip != currentClip)
             {
@@ -87,6 +163,8 @@ internal sealed unsafe class UiPainter : IDisposable
 
         Raylib.SetShapesTexture(worldShapes, worldShapesRect);
     }
+
+    private static Sideways.Engine.Color Darker(Sideways.Engine.Color c, float brightness) => new(c.r * brightness, c.g * brightness, c.b * brightness, c.a);
 
     public void Dispose()
     {
