@@ -41,6 +41,15 @@ internal static unsafe class GlNative
         }
     }
 
+    /// <summary>Hands every command given so far to the driver without waiting for it to be drawn.</summary>
+    public static void Flush()
+    {
+        if (gl.flush != null)
+        {
+            gl.flush();
+        }
+    }
+
     public static void SetEnabled(int capability, bool on)
     {
         if (on && gl.enable != null)
@@ -107,6 +116,7 @@ internal static unsafe class GlNative
             return new Entries
             {
                 finish = (delegate* unmanaged<void>)Export(library, "glFinish"),
+                flush = (delegate* unmanaged<void>)Export(library, "glFlush"),
                 enable = (delegate* unmanaged<int, void>)Export(library, "glEnable"),
                 disable = (delegate* unmanaged<int, void>)Export(library, "glDisable"),
                 clear = (delegate* unmanaged<int, void>)Export(library, "glClear"),
@@ -131,6 +141,7 @@ internal static unsafe class GlNative
     private struct Entries
     {
         public delegate* unmanaged<void> finish;
+        public delegate* unmanaged<void> flush;
         public delegate* unmanaged<int, void> enable;
         public delegate* unmanaged<int, void> disable;
         public delegate* unmanaged<int, void> clear;

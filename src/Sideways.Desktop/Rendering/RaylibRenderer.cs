@@ -246,9 +246,25 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         probe?.PassEnded(RenderPass.BlobShadows);
         DrawTransparent();
         DrawParticles(rotation);
+        // The world is filled while the UI is binned.
+        HandToDriver();
         probe?.PassEnded(RenderPass.TransparentAndParticles);
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Opaque draws given to the driver at a time. Mesa's software rasteriser bins a frame's triangles on
+    /// the game thread and fills them on its own threads only once the frame is flushed, so unflushed, the
+    /// filling waited for all the binning. Handed over in pieces, one piece is filled while the next is
+    /// binned: the city's frame went from about 20 to about 11 ms. To a GPU driver a flush is only a hint.
+    /// </summary>
+    internal const int DrawsPerFlush = 32;
+
+    private static void HandToDriver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
     }
 
     private void DrawOpaque(in ViewCone cull, Vector3 eye)
@@ -310,7 +326,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             var draw = opaque[i];
             DrawSubmesh(draw.mesh, draw.surface, draw.model, draw.pixelLights, draw.vertexLights);
+            if ((i + 1) % DrawsPerFlush == 0)
+            {
+                HandToDriver();
+            }
         }
+
+        HandToDriver();
     }
 
     private void DrawSubmesh(in Raylib_cs.Mesh mesh, Sideways.Engine.Rendering.Material surface, in Matrix4x4 model, int pixelLights, int vertexLights)
