@@ -187,7 +187,8 @@ public sealed class CityMissionTests
         }
 
         Assert.False(litByDay);
-        Assert.Equal(16, glow.Count);
+        // A near and a far glow mesh for each block.
+        Assert.Equal(2 * CityLayout.BlocksPerSide * CityLayout.BlocksPerSide, glow.Count);
         Assert.Equal([(true, true, "City Night"), (false, false, "City Day")], looks);
     }
 
