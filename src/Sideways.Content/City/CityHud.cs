@@ -32,7 +32,8 @@ public static class CityHud
         ArenaHud.Build(UiStyle.Hud);
 
         var ui = new UiKit(UiStyle.Hud);
-        var root = ui.Canvas(CanvasName, 12);
+        // Under the drive's HUD (10), so its paused card and shade cover the map and the mission panels.
+        var root = ui.Canvas(CanvasName, 8);
         Minimap(ui, root.transform, route, roads, fuelStation);
         var hint = StopHint(ui, root.transform);
         var (offer, missionState, passengerName, passengerState, accept, decline) = Offer(ui, root.transform);

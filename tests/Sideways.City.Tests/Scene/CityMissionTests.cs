@@ -168,6 +168,35 @@ public sealed class CityMissionTests
     }
 
     [Fact]
+    public void While_paused_the_card_and_its_shade_lie_over_the_citys_own_buttons_and_take_their_clicks()
+    {
+        var (host, _, _) = StartCity(singlePlayer: true);
+        using var _ = host;
+        var keyboard = InputDevices.Connect(new Keyboard());
+        keyboard.SetKey(Key.Escape, true);
+        host.RunFrames(1);
+        keyboard.SetKey(Key.Escape, false);
+        host.RunFrames(1);
+
+        var drawn = new List<Sideways.Engine.UI.UiDrawCommand>();
+        Sideways.Engine.UI.UiDrawList.Collect(host.world, host.backends.screenWidth, host.backends.screenHeight, drawn);
+        int watchAd = drawn.FindIndex(c => c.text?.StartsWith("WATCH AD", StringComparison.Ordinal) == true);
+        int paused = drawn.FindIndex(c => c.text == "PAUSED");
+        Assert.True(watchAd >= 0 && paused > watchAd, "the pause card is drawn under the city's buttons");
+
+        // A click where the ad button shows lands on the shade, not the button.
+        var at = drawn[watchAd].rect.center;
+        foreach (bool down in (ReadOnlySpan<bool>)[false, true, false])
+        {
+            Sideways.Engine.UI.UiInput.SetPointer(at, down, Vector2.Zero);
+            host.RunFrames(1);
+        }
+
+        Assert.False(SceneObject.Find(Sideways.Content.City.Services.HouseCardScreen.CanvasName + "/" + Sideways.Content.City.Services.HouseCardScreen.RewardedName)?.activeInHierarchy ?? false);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void The_N_key_turns_the_city_to_night_with_the_cars_headlights_on_and_back()
     {
         var (host, car, _) = StartCity();

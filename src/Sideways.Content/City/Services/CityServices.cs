@@ -43,7 +43,8 @@ internal static class CityServices
     public static GamePlayManager Build(Transform cityRoot, SceneObject fuelStation, CityMaterials m, TaxiPassangerManager missions)
     {
         var ui = new UiKit(UiStyle.Hud);
-        var canvas = ui.Canvas(CanvasName, 13);
+        // Under the drive's HUD (10): while paused, the card's shade takes the clicks meant for these buttons.
+        var canvas = ui.Canvas(CanvasName, 9);
         var services = new SceneObject(ServicesName);
         var fuelButton = ui.Button(canvas.transform, FuelButtonName, "FUEL  [E]", UiPlace.At(Bottom, new Vector2(-230f, 300f), new Vector2(400f, 86f)), UiButtonKind.Primary);
         var garageButton = ui.Button(canvas.transform, GarageButtonName, "GARAGE  [E]", UiPlace.At(Bottom, new Vector2(230f, 300f), new Vector2(400f, 86f)), UiButtonKind.Primary);
