@@ -22,7 +22,6 @@ internal static unsafe class GlNative
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
     public const int Linear = 0x2601;
-    public const int DepthBufferBit = 0x0100;
 
     [ProcessConstant] // Entry points of the process's one GL library: fixed once loaded.
     private static readonly Entries gl = Load();
@@ -59,15 +58,6 @@ internal static unsafe class GlNative
         else if (!on && gl.disable != null)
         {
             gl.disable(capability);
-        }
-    }
-
-    /// <summary>Clears only the depth buffer of the bound target (the sky paints every colour pixel anyway).</summary>
-    public static void ClearDepth()
-    {
-        if (gl.clear != null)
-        {
-            gl.clear(DepthBufferBit);
         }
     }
 
@@ -119,7 +109,6 @@ internal static unsafe class GlNative
                 flush = (delegate* unmanaged<void>)Export(library, "glFlush"),
                 enable = (delegate* unmanaged<int, void>)Export(library, "glEnable"),
                 disable = (delegate* unmanaged<int, void>)Export(library, "glDisable"),
-                clear = (delegate* unmanaged<int, void>)Export(library, "glClear"),
                 genFramebuffers = (delegate* unmanaged<int, uint*, void>)Export(library, "glGenFramebuffers"),
                 deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Export(library, "glDeleteFramebuffers"),
                 bindFramebuffer = (delegate* unmanaged<int, uint, void>)Export(library, "glBindFramebuffer"),
@@ -144,7 +133,6 @@ internal static unsafe class GlNative
         public delegate* unmanaged<void> flush;
         public delegate* unmanaged<int, void> enable;
         public delegate* unmanaged<int, void> disable;
-        public delegate* unmanaged<int, void> clear;
         public delegate* unmanaged<int, uint*, void> genFramebuffers;
         public delegate* unmanaged<int, uint*, void> deleteFramebuffers;
         public delegate* unmanaged<int, uint, void> bindFramebuffer;

@@ -72,7 +72,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// </summary>
     public Func<World, int, int, float>? overlayPrepare { get; set; }
 
-    // Every colour the world's pixels get is multiplied by this: material colours, emission, fog, sky, particles.
+    // What every colour the world puts on screen is multiplied by: the lit programs' output, the sky, the clear, the particles.
     private float worldBrightness = 1f;
 
     /// <summary>Told at each pass boundary; only measurements set it.</summary>
@@ -192,8 +192,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (first && sky)
         {
             // Below the sky's lowest band the world covers the screen in every scene; where it does not, this
-            // colour (the sky's at that band's foot) shows. A clear costs the rasteriser far less than
-            // depth-testing a band there.
+            // colour (the sky's at that band's foot) shows. Measured, a colour and depth clear costs the same
+            // as the depth-only clear the sky used to need when it ran to the bottom of the screen.
             Raylib.ClearBackground(Dimmed(SkyColorAt(SkyCutElevation)));
         }
         else if (first)

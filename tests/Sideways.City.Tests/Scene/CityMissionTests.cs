@@ -142,13 +142,8 @@ public sealed class CityMissionTests
     [Fact]
     public void Escape_pauses_the_city_and_the_pause_screen_opens_the_options_and_leads_back_to_the_garage_running()
     {
-        var (host, _, _) = StartCity(singlePlayer: true);
+        var host = StartCityPaused();
         using var _ = host;
-        var keyboard = InputDevices.Connect(new Keyboard());
-        keyboard.SetKey(Key.Escape, true);
-        host.RunFrames(1);
-        keyboard.SetKey(Key.Escape, false);
-        host.RunFrames(1);
         Assert.Equal(0f, Time.timeScale);
 
         // The city's card opens the shared options screen too, and the options close back onto the card.
@@ -170,13 +165,8 @@ public sealed class CityMissionTests
     [Fact]
     public void While_paused_the_card_and_its_shade_lie_over_the_citys_own_buttons_and_take_their_clicks()
     {
-        var (host, _, _) = StartCity(singlePlayer: true);
+        var host = StartCityPaused();
         using var _ = host;
-        var keyboard = InputDevices.Connect(new Keyboard());
-        keyboard.SetKey(Key.Escape, true);
-        host.RunFrames(1);
-        keyboard.SetKey(Key.Escape, false);
-        host.RunFrames(1);
 
         var drawn = new List<Sideways.Engine.UI.UiDrawCommand>();
         Sideways.Engine.UI.UiDrawList.Collect(host.world, host.backends.screenWidth, host.backends.screenHeight, drawn);
@@ -219,6 +209,18 @@ public sealed class CityMissionTests
         // A near and a far glow mesh for each block.
         Assert.Equal(2 * CityLayout.BlocksPerSide * CityLayout.BlocksPerSide, glow.Count);
         Assert.Equal([(true, true, "City Night"), (false, false, "City Day")], looks);
+    }
+
+    /// <summary>A single-player city with Escape pressed once: its pause card is up.</summary>
+    private static HeadlessHost StartCityPaused()
+    {
+        var (host, _, _) = StartCity(singlePlayer: true);
+        var keyboard = InputDevices.Connect(new Keyboard());
+        keyboard.SetKey(Key.Escape, true);
+        host.RunFrames(1);
+        keyboard.SetKey(Key.Escape, false);
+        host.RunFrames(1);
+        return host;
     }
 
     private static bool OnRoadLine(float coordinate)
