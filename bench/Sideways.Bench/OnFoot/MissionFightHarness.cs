@@ -64,11 +64,9 @@ internal sealed class MissionFightHarness : IHarness
             grunt.UI = null;
         }
 
-        // Reserve enough for the whole run: an empty weapon only clicks.
-        if (player.GetComponent<WeaponController>()?.id is { } held)
-        {
-            held.totalBullets = 100000;
-        }
+        // Keep a reserve for the whole run (an empty weapon only clicks), topped up under a thousand: the
+        // HUD's ammo labels are cached strings up to there, and a real reserve never reaches it.
+        var held = player.GetComponent<WeaponController>()?.id;
 
         int hits = 0;
         grunt.events.OnDamaged.AddListener(() => hits++);
@@ -83,6 +81,11 @@ internal sealed class MissionFightHarness : IHarness
             if (fight == Fight.Hits && frame % 12 == 0)
             {
                 grunt.Damage(frame / 12 % 2 == 0 ? 20f : 12.5f);
+            }
+
+            if (held is not null && held.totalBullets < 500)
+            {
+                held.totalBullets = 999;
             }
 
             mouse.SetButton(MouseButton.Left, fight == Fight.Weapon && frame % 12 < 3);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideways.Allocation.Tests.Support;
 using Sideways.Content;
 using Sideways.Content.OnFoot;
+using Sideways.Content.OnFoot.Weapons;
 using Sideways.Engine;
 using Sideways.Engine.Input;
 using Sideways.Engine.Physics;
@@ -32,13 +33,7 @@ public class FiringAllocationTests
         weapons.id!.magazineSize = 999;
         weapons.id.bulletsLeftInMagazine = 999;
 
-        // Down at the metal plates: sparks, holes and casings on every shot.
-        var eye = player.playerCam!.position;
-        var to = new Vector3(-2f, 0.07f, -18f) - eye;
-        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * GameMath.Rad2Deg;
-        float yaw = MathF.Atan2(to.X, to.Z) * GameMath.Rad2Deg;
-        player.xRotation = pitch;
-        player.playerCam.localRotation = QuaternionMath.Euler(pitch, yaw, 0f);
+        AimAtThePlates(player);
         mouse.SetButton(MouseButton.Left, true);
 
         int shots = 0;
@@ -59,6 +54,50 @@ public class FiringAllocationTests
     }
 
     [Fact]
+    public void Bursts_with_the_trigger_released_between_them_log_the_magazine_without_building_the_line_each_time()
+    {
+        using var host = new HeadlessHost();
+        GameContent.Register();
+        var (_, mouse, _) = InputDevices.ConnectDesktopSet();
+        host.LoadScene(TrainingGroundScene.BuildIndex);
+        host.RunFrames(5);
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        var weapons = player.GetComponent<WeaponController>()!;
+        EngineObject.FindObjectOfType<PlayGate>()!.Begin();
+        host.RunSeconds(1f);
+        weapons.id!.magazineSize = 999;
+        AimAtThePlates(player);
+        weapons.random = new Random(3);
+
+        // A short burst every twelve frames from a magazine filled before each, so every release finds
+        // the same count and the range logs the same line.
+        int frame = 0;
+        void Burst()
+        {
+            frame++;
+            if (frame % 12 == 0)
+            {
+                weapons.id.bulletsLeftInMagazine = 999;
+            }
+
+            mouse.SetButton(MouseButton.Left, frame % 12 is >= 1 and <= 3);
+            host.RunFrames(1);
+        }
+
+        // Half a minute of bursts fills the pools of holes, casings and sparks for good.
+        for (int i = 0; i < 1800; i++)
+        {
+            Burst();
+        }
+
+        int released = host.log.Messages(LogLevel.Info).Count(m => m.StartsWith(RangeReport.ReleasedLine, StringComparison.Ordinal));
+        long bytes = SteadyAllocations.Measure(Burst, warmUpCalls: 12, calls: 360);
+
+        Assert.True(released > 50, "the range logged " + released + " releases");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Fifty_projectiles_in_flight_against_twenty_targets_allocate_nothing_per_frame()
     {
         using var host = new HeadlessHost();
@@ -73,6 +112,17 @@ public class FiringAllocationTests
         Assert.True(field.hits > 200, "projectiles landed: " + field.hits);
         Assert.InRange(field.LiveCount(), ProjectileField.Live - 10, ProjectileField.Live);
         Assert.Equal(0, bytes);
+    }
+
+    /// <summary>Down at the metal plates: sparks, holes and casings on every shot.</summary>
+    private static void AimAtThePlates(PlayerMovement player)
+    {
+        var eye = player.playerCam!.position;
+        var to = new Vector3(-2f, 0.07f, -18f) - eye;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * GameMath.Rad2Deg;
+        float yaw = MathF.Atan2(to.X, to.Z) * GameMath.Rad2Deg;
+        player.xRotation = pitch;
+        player.playerCam.localRotation = QuaternionMath.Euler(pitch, yaw, 0f);
     }
 
     /// <summary>Twenty damageable posts in a ring, fifty projectiles kept in flight at them, one in five explosive.</summary>

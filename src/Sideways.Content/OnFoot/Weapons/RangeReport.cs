@@ -24,6 +24,9 @@ public sealed class RangeReport : Behaviour
     private bool firedThisHold;
     private bool wasShooting;
 
+    // The release line of the weapon in hand, by magazine count: a burst's line is built once, not per burst.
+    private readonly TextCache releasedLines = new(256);
+
     protected override void Start()
     {
         controller?.events.OnShoot.AddListener(() =>
@@ -48,6 +51,7 @@ public sealed class RangeReport : Behaviour
         if (!ReferenceEquals(shown, controller.weapon) && controller.weapon is { } w)
         {
             shown = w;
+            releasedLines.Clear();
             Log.Info(InHandLine + (controller.currentWeapon + 1) + ": " + w._name);
         }
 
@@ -57,7 +61,7 @@ public sealed class RangeReport : Behaviour
         {
             firedThisHold = false;
             int left = controller.id?.bulletsLeftInMagazine ?? 0;
-            Log.Info(ReleasedLine + held._name + ", magazine " + NumberFormat.Invariant(left));
+            Log.Info(releasedLines.Get(left, (held._name, left), static s => ReleasedLine + s._name + ", magazine " + NumberFormat.Invariant(s.left)));
         }
 
         wasShooting = shooting;
