@@ -16,15 +16,8 @@ public class FiringAllocationTests
     [Fact]
     public void Holding_the_rifles_trigger_on_the_range_allocates_nothing_per_shot()
     {
-        using var host = new HeadlessHost();
-        GameContent.Register();
-        var (_, mouse, _) = InputDevices.ConnectDesktopSet();
-        host.LoadScene(TrainingGroundScene.BuildIndex);
-        host.RunFrames(5);
-        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
-        var weapons = player.GetComponent<WeaponController>()!;
-        EngineObject.FindObjectOfType<PlayGate>()!.Begin();
-        host.RunSeconds(1f);
+        var (host, mouse, player, weapons) = OnTheRange();
+        using var _ = host;
 
         // The firing sound plays through the sound manager on every shot, so it is measured too. A deep
         // magazine keeps reloads (a routine each) out of the window; its counts stay within the HUD's cached
@@ -56,15 +49,8 @@ public class FiringAllocationTests
     [Fact]
     public void Bursts_with_the_trigger_released_between_them_log_the_magazine_without_building_the_line_each_time()
     {
-        using var host = new HeadlessHost();
-        GameContent.Register();
-        var (_, mouse, _) = InputDevices.ConnectDesktopSet();
-        host.LoadScene(TrainingGroundScene.BuildIndex);
-        host.RunFrames(5);
-        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
-        var weapons = player.GetComponent<WeaponController>()!;
-        EngineObject.FindObjectOfType<PlayGate>()!.Begin();
-        host.RunSeconds(1f);
+        var (host, mouse, player, weapons) = OnTheRange();
+        using var _ = host;
         weapons.id!.magazineSize = 999;
         AimAtThePlates(player);
         weapons.random = new Random(3);
@@ -112,6 +98,21 @@ public class FiringAllocationTests
         Assert.True(field.hits > 200, "projectiles landed: " + field.hits);
         Assert.InRange(field.LiveCount(), ProjectileField.Live - 10, ProjectileField.Live);
         Assert.Equal(0, bytes);
+    }
+
+    /// <summary>The training ground a second after PLAY, with the mouse connected and the rifle in hand.</summary>
+    private static (HeadlessHost host, Mouse mouse, PlayerMovement player, WeaponController weapons) OnTheRange()
+    {
+        var host = new HeadlessHost();
+        GameContent.Register();
+        var (_, mouse, _) = InputDevices.ConnectDesktopSet();
+        host.LoadScene(TrainingGroundScene.BuildIndex);
+        host.RunFrames(5);
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        var weapons = player.GetComponent<WeaponController>()!;
+        EngineObject.FindObjectOfType<PlayGate>()!.Begin();
+        host.RunSeconds(1f);
+        return (host, mouse, player, weapons);
     }
 
     /// <summary>Down at the metal plates: sparks, holes and casings on every shot.</summary>

@@ -15,12 +15,8 @@ public class CarSoundAllocationTests
     public async Task A_driving_turbo_car_with_every_layer_sounding_allocates_nothing_per_frame_or_per_mix()
     {
         await SoundLibrary.WarmUpInBackground();
-        using var host = new HeadlessHost { frameSeconds = 0.02f };
-        GameContent.Register();
-        TestTrackScene.Ground();
-        SceneObject.Create("Listener", new Vector3(0f, 2f, -6f)).AddComponent<AudioListener>();
-        var root = EngineObject.Instantiate(CarTemplates.For(ShippedCars.Rally), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
-        var hub = root.GetComponent<Vexa_CarController>()!;
+        var (host, hub) = RallyCarOnTheTrack();
+        using var _ = host;
         hub.Inputs!.overrideInputs = true;
         hub.Inputs.throttleInput = 1f;
         hub.Inputs.steerInput = 0.6f;
@@ -41,12 +37,8 @@ public class CarSoundAllocationTests
     public async Task Gear_shift_after_gear_shift_plays_its_clunk_on_the_cars_one_source_and_allocates_nothing_per_shift()
     {
         await SoundLibrary.WarmUpInBackground();
-        using var host = new HeadlessHost { frameSeconds = 0.02f };
-        GameContent.Register();
-        TestTrackScene.Ground();
-        SceneObject.Create("Listener", new Vector3(0f, 2f, -6f)).AddComponent<AudioListener>();
-        var root = EngineObject.Instantiate(CarTemplates.For(ShippedCars.Rally), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
-        var hub = root.GetComponent<Vexa_CarController>()!;
+        var (host, hub) = RallyCarOnTheTrack();
+        using var _ = host;
         var gearbox = hub.Gearbox!;
         gearbox.transmissionType = Sideways.Vehicles.Package.Drivetrain.TransmissionType.Manual;
         host.RunSeconds(1f);
@@ -63,8 +55,19 @@ public class CarSoundAllocationTests
 
         Assert.Equal(0, bytes);
         Assert.True(shifts >= 120);
-        var shiftSources = root.GetComponentsInChildren<AudioSource>(true).Where(s => s.sceneObject.name == Sideways.Vehicles.Audio.Vexa_Audio.GearShiftSourceName).ToList();
+        var shiftSources = hub.GetComponentsInChildren<AudioSource>(true).Where(s => s.sceneObject.name == Sideways.Vehicles.Audio.Vexa_Audio.GearShiftSourceName).ToList();
         Assert.Single(shiftSources);
         Assert.True(shiftSources[0].isPlaying);
+    }
+
+    /// <summary>The rally car on the test track's ground, a listener behind it.</summary>
+    private static (HeadlessHost host, Vexa_CarController hub) RallyCarOnTheTrack()
+    {
+        var host = new HeadlessHost { frameSeconds = 0.02f };
+        GameContent.Register();
+        TestTrackScene.Ground();
+        SceneObject.Create("Listener", new Vector3(0f, 2f, -6f)).AddComponent<AudioListener>();
+        var root = EngineObject.Instantiate(CarTemplates.For(ShippedCars.Rally), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        return (host, root.GetComponent<Vexa_CarController>()!);
     }
 }
